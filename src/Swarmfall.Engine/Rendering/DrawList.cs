@@ -93,9 +93,9 @@ public sealed class DrawList
     public static ulong SortKey(int layer, float depth)
     {
         var layerKey = (uint)(layer ^ int.MinValue);
-        if (float.IsNaN(depth))
+        if (float.IsNaN(depth) || depth == 0f)
         {
-            depth = 0f;
+            depth = 0f; // NaN and -0 sort as 0
         }
         var bits = BitConverter.SingleToUInt32Bits(depth);
         var ascending = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
