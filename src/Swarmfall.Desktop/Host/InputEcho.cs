@@ -3,12 +3,16 @@ using Swarmfall.Engine.Input;
 
 namespace Swarmfall.Desktop;
 
-/// <summary>Prints the presses, clicks and stick moves the program receives, one line each (for automated tests).</summary>
+/// <summary>
+/// Prints the presses, clicks and stick moves the program receives, one line each (for automated
+/// tests), and "input ready" once the first frame has read its input.
+/// </summary>
 internal sealed class InputEcho
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly TextWriter output;
     private System.Numerics.Vector2 lastStick;
+    private bool ready;
 
     public InputEcho(TextWriter output)
     {
@@ -36,6 +40,12 @@ internal sealed class InputEcho
         {
             lastStick = input.LeftStick;
             Line(string.Create(CultureInfo.InvariantCulture, $"input stick {lastStick.X:0.00} {lastStick.Y:0.00}"));
+        }
+        if (!ready)
+        {
+            // Input sent before the first read could land in one read, press and release together.
+            ready = true;
+            Line("input ready");
         }
     }
 
