@@ -38,7 +38,8 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < draws.Count; i++)
         {
-            DrawOne(in draws[i], worldToCanvas);
+            var draw = draws[i];
+            DrawOne(in draw, worldToCanvas);
         }
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();

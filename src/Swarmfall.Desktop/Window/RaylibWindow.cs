@@ -83,6 +83,9 @@ internal sealed class RaylibWindow : IHostWindow
         }
     }
 
+    /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows (benchmarks).</summary>
+    public void CapFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
     public void Dispose() => Raylib.CloseWindow();
 
     private void RememberWindowed()

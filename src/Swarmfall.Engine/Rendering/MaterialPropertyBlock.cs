@@ -8,14 +8,19 @@ namespace Swarmfall.Engine.Rendering;
 /// </summary>
 public sealed class MaterialPropertyBlock
 {
-    private readonly List<(int Id, Vector4 Value)> vectors = new(4);
-    private readonly List<(int Id, Vector4[] Values)> arrays = new(2);
+    // A block holds a handful of values; flat arrays searched in order beat a dictionary here.
+    private int[] vectorIds = new int[4];
+    private Vector4[] vectors = new Vector4[4];
+    private int vectorCount;
+    private int[] arrayIds = new int[2];
+    private Vector4[][] arrays = new Vector4[2][];
+    private int arrayCount;
 
     /// <summary>Sets a 4-vector.</summary>
     public void SetVector(string name, Vector4 value) => SetVector(ShaderProperty.ToId(name), value);
 
     /// <summary>Sets a 4-vector by property id.</summary>
-    public void SetVector(int id, Vector4 value) => Put(vectors, id, value);
+    public void SetVector(int id, Vector4 value) => Put(ref vectorIds, ref vectors, ref vectorCount, id, value);
 
     /// <summary>Sets a colour (kept as a vector: x = r, y = g, z = b, w = a).</summary>
     public void SetColor(string name, Color value) => SetVector(ShaderProperty.ToId(name), value.ToVector4());
@@ -30,32 +35,33 @@ public sealed class MaterialPropertyBlock
     public void SetVectorArray(int id, Vector4[] values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        Put(arrays, id, values);
+        Put(ref arrayIds, ref arrays, ref arrayCount, id, values);
     }
 
     /// <summary>Removes every value.</summary>
     public void Clear()
     {
-        vectors.Clear();
-        arrays.Clear();
+        vectorCount = 0;
+        Array.Clear(arrays);
+        arrayCount = 0;
     }
 
     /// <summary>The vector (or element 0 of the vector array) set under the id.</summary>
     public bool TryGetVector(int id, out Vector4 value)
     {
-        foreach (var (key, v) in vectors)
+        for (var i = 0; i < vectorCount; i++)
         {
-            if (key == id)
+            if (vectorIds[i] == id)
             {
-                value = v;
+                value = vectors[i];
                 return true;
             }
         }
-        foreach (var (key, values) in arrays)
+        for (var i = 0; i < arrayCount; i++)
         {
-            if (key == id && values.Length > 0)
+            if (arrayIds[i] == id && arrays[i].Length > 0)
             {
-                value = values[0];
+                value = arrays[i][0];
                 return true;
             }
         }
@@ -71,16 +77,23 @@ public sealed class MaterialPropertyBlock
         return found;
     }
 
-    private static void Put<T>(List<(int Id, T Value)> list, int id, T value)
+    private static void Put<T>(ref int[] ids, ref T[] values, ref int count, int id, T value)
     {
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            if (list[i].Id == id)
+            if (ids[i] == id)
             {
-                list[i] = (id, value);
+                values[i] = value;
                 return;
             }
         }
-        list.Add((id, value));
+        if (count == ids.Length)
+        {
+            Array.Resize(ref ids, count * 2);
+            Array.Resize(ref values, count * 2);
+        }
+        ids[count] = id;
+        values[count] = value;
+        count++;
     }
 }

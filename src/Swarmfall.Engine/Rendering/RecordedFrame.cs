@@ -19,8 +19,8 @@ public sealed class RecordedFrame
     private readonly int generation;
 
     /// <summary>
-    /// The mesh draws, sorted in drawing order. The renderer reuses the list two frames later;
-    /// reading it after that fails (copy <see cref="Draws"/> to keep a frame longer).
+    /// The mesh draws, sorted in drawing order. The renderer refills the list when the next frame
+    /// begins; reading it after that fails (copy <see cref="Draws"/> to keep a frame longer).
     /// </summary>
     public DrawList DrawList => drawList.Generation == generation
         ? drawList

@@ -37,9 +37,8 @@ public sealed class RecordingRenderer : RendererBase
 
     protected override void Present(DrawList draws, CanvasCommandList canvasCommands)
     {
-        // The list just drawn is handed to the frame record; the next frame fills a fresh one.
-        var shown = TakeDraws();
-        LastFrame = new RecordedFrame(FrameCount, shown, canvasCommands.Commands.ToArray(), ClearColor);
+        // The record reads the list until the next frame begins and refills it.
+        LastFrame = new RecordedFrame(FrameCount, draws, canvasCommands.Commands.ToArray(), ClearColor);
     }
 
     private Texture Keep(Texture texture)

@@ -11,7 +11,6 @@ public abstract class RendererBase : IRenderer
 {
     private readonly Dictionary<string, Texture> texturesByPath = new(StringComparer.Ordinal);
     private readonly CanvasCommandList canvas;
-    private DrawList spareDraws = new();
     private int nextTextureId;
     private bool inFrame;
 
@@ -34,7 +33,7 @@ public abstract class RendererBase : IRenderer
     protected ResourceStore Resources { get; }
 
     /// <summary>The mesh draws of the frame being built.</summary>
-    protected DrawList Draws { get; private set; } = new();
+    protected DrawList Draws { get; } = new();
 
     /// <summary>The canvas calls of the frame being built.</summary>
     protected CanvasCommandList CanvasCommands => canvas;
@@ -98,18 +97,6 @@ public abstract class RendererBase : IRenderer
             throw new ArgumentException($"{width}x{height} RGBA needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         }
         return MakeTextureFromPixels(NextTextureId(), name, width, height, rgba);
-    }
-
-    /// <summary>
-    /// Swaps the draw list just shown for the spare one and returns it (recording backends keep it
-    /// for one more frame; the two lists take turns, so no frame allocates).
-    /// </summary>
-    protected DrawList TakeDraws()
-    {
-        var shown = Draws;
-        Draws = spareDraws;
-        spareDraws = shown;
-        return shown;
     }
 
     /// <summary>Makes a texture from a PNG file's bytes.</summary>

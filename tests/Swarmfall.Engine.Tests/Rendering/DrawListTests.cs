@@ -29,18 +29,26 @@ public class DrawListTests
         Assert.Equal(["_", "a", "b1", "b2", "c", "e", "f", "z"], names);
     }
 
-    [Fact]
-    public void SortsManyDrawsLikeAStableOrderBy()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5, false)]
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    public void SortsManyDrawsLikeAStableOrderBy(int layers, bool addAfterASort)
     {
         var random = new Random(7);
         var list = new DrawList();
         var expected = new List<(int Layer, float Depth, int Call)>();
         for (var i = 0; i < 5000; i++)
         {
-            var layer = random.Next(-2, 3);
+            var layer = random.Next(layers) - layers / 2;
             var depth = (float)Math.Round(random.NextDouble() * 20 - 10, 1);
             list.Add(new MeshDraw(Quad, At(depth), Base, layer, new Vector4(i, 0, 0, 0), default));
             expected.Add((layer, depth, i));
+            if (addAfterASort && i == 2500)
+            {
+                list.Sort();
+            }
         }
         list.Sort();
         var want = expected.OrderBy(e => e.Layer).ThenByDescending(e => e.Depth).Select(e => e.Call).ToArray();
@@ -63,10 +71,10 @@ public class DrawListTests
         list.Add(Quad, At(0), Base, 0, block);
         list.Add(Quad, At(0), Base, 0, null);
 
-        Assert.Equal(new Vector4(0.25f, 0.5f, 0f, 0.5f), list.Submitted[0].MainTexUv);
-        Assert.Equal(Color.Red, list.Submitted[0].Hit);
-        Assert.Equal(new Vector4(0.25f, 0.5f, 0.75f, 0f), list.Submitted[1].MainTexUv);
-        Assert.Equal(Color.Clear, list.Submitted[1].Hit);
-        Assert.Equal(MeshDraw.WholeTexture, list.Submitted[2].MainTexUv);
+        Assert.Equal(new Vector4(0.25f, 0.5f, 0f, 0.5f), list.Submitted(0).MainTexUv);
+        Assert.Equal(Color.Red, list.Submitted(0).Hit);
+        Assert.Equal(new Vector4(0.25f, 0.5f, 0.75f, 0f), list.Submitted(1).MainTexUv);
+        Assert.Equal(Color.Clear, list.Submitted(1).Hit);
+        Assert.Equal(MeshDraw.WholeTexture, list.Submitted(2).MainTexUv);
     }
 }

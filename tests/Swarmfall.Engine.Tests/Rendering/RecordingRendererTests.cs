@@ -74,8 +74,6 @@ public sealed class RecordingRendererTests : IDisposable
         renderer.BeginFrame();
         renderer.EndFrame();
         var first = renderer.LastFrame!;
-        renderer.BeginFrame();
-        renderer.EndFrame();
         Assert.Equal(0, first.DrawList.Count);
         renderer.BeginFrame();
         Assert.Throws<InvalidOperationException>(() => first.DrawList);
