@@ -47,6 +47,18 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Stops the routines of <paramref name="owner"/> started with <paramref name="body"/>.</summary>
+    public void StopWhere(object owner, IEnumerator body)
+    {
+        foreach (var routine in routines)
+        {
+            if (ReferenceEquals(routine.Owner, owner) && ReferenceEquals(routine.Body, body))
+            {
+                routine.Stop();
+            }
+        }
+    }
+
     /// <summary>Stops every routine.</summary>
     public void StopAll()
     {

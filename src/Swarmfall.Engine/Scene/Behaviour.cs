@@ -90,6 +90,15 @@ public abstract class Behaviour
         }
     }
 
+    /// <summary>Stops the routines of this behaviour that were started with <paramref name="body"/>.</summary>
+    public void StopRoutine(IEnumerator? body)
+    {
+        if (body != null)
+        {
+            SceneObject.World.Routines.StopWhere(this, body);
+        }
+    }
+
     /// <summary>Stops every routine of this behaviour.</summary>
     public void StopAllRoutines() => SceneObject.World.Routines.StopAll(this);
 

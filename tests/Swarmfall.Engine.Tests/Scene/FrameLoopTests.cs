@@ -56,4 +56,23 @@ public sealed class FrameLoopTests
         Assert.Equal([0.05f], deltas);
         Assert.Equal(1.5f, world.Clock.RealtimeSinceStartup);
     }
+
+    private sealed class Faulty : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("faulty update");
+    }
+
+    [Fact]
+    public void AFailingUpdateIsLoggedAndTheOthersStillRunUnlessAskedToRethrow()
+    {
+        new SceneObject("faulty").AddBehaviour<Faulty>();
+        new SceneObject("fine").AddBehaviour(new Phases { Journal = journal });
+        var loop = new FrameLoop(world);
+        loop.RunFrame(0.016f);
+        Assert.Equal(["update", "late update"], journal);
+        Assert.Contains(Log.RecentLines(), line => line.Contains("faulty update", StringComparison.Ordinal));
+
+        world.RethrowBehaviourErrors = true;
+        Assert.Throws<InvalidOperationException>(() => loop.RunFrame(0.016f));
+    }
 }
