@@ -7,6 +7,9 @@ using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Resources;
+using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.Storage;
+using Swarmfall.Engine.Time;
 
 namespace Swarmfall.Desktop;
 
@@ -29,17 +32,23 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
-        var folders = HostFolders.Resolve(options.DataDir);
+        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir)) : DataFolders.Default;
+        DataFolders.Default = folders;
         using var log = LogFile.Start(folders.State);
         var seed = options.Seed ?? Random.Shared.Next();
-        var settings = StartSettings(options, folders);
+        SharedRandom.Seed(seed);
         var screenshotFailed = false;
-        using var backends = options.Headless ? HeadlessBackends(settings) : WindowBackends(settings, failed => screenshotFailed |= failed);
-        var game = new TestPatternScreen();
-        var host = new DesktopHost(options, folders, backends, game, seed);
+        using var backends = options.Headless
+            ? HeadlessBackends(StartSettings(options, folders))
+            : WindowBackends(StartSettings(options, folders), failed => screenshotFailed |= failed);
+        var world = new SceneWorld();
+        var host = new DesktopHost(options, folders, backends, world, seed);
+        Graphics.Renderer = backends.Renderer;
+        GameInput.Current = host.Input;
+        GameAudio.Output = backends.Audio;
         try
         {
-            game.Load(backends.Renderer);
+            TestPatternScreen.Create();
             host.Run();
         }
         catch (Exception e)
@@ -53,15 +62,17 @@ public static class Program
         return screenshotFailed ? 1 : 0;
     }
 
-    private static WindowSettings StartSettings(DesktopOptions options, HostFolders folders)
+    private static WindowSettings StartSettings(DesktopOptions options, DataFolders folders)
     {
-        var settings = WindowSettings.Load(folders.WindowSettingsFile);
+        var settings = WindowSettings.Load(WindowSettingsFile(folders));
         if (options.Windowed is var (w, h))
         {
             settings = settings with { Width = w, Height = h, Fullscreen = false };
         }
         return options.Fullscreen ? settings with { Fullscreen = true } : settings;
     }
+
+    private static string WindowSettingsFile(DataFolders folders) => Path.Combine(folders.Config, WindowSettings.FileName);
 
     private static HostBackends HeadlessBackends(WindowSettings settings) =>
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
@@ -88,7 +99,7 @@ public static class Program
         return new HostBackends(window, renderer, input, audio, renderer.RequestScreenshot);
     }
 
-    private static void SaveWindowSettings(IHostWindow window, HostFolders folders, DesktopOptions options)
+    private static void SaveWindowSettings(IHostWindow window, DataFolders folders, DesktopOptions options)
     {
         // Runs for automation (a frame limit, headless) leave the player's window settings alone.
         if (options.Headless || options.Frames != null || options.ScreenshotAfter != null)
@@ -97,7 +108,7 @@ public static class Program
         }
         try
         {
-            window.Settings.Save(folders.WindowSettingsFile);
+            window.Settings.Save(WindowSettingsFile(folders));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,7 +116,7 @@ public static class Program
         }
     }
 
-    private static int ReportCrash(DesktopHost host, HostFolders folders, int seed, Exception crash)
+    private static int ReportCrash(DesktopHost host, DataFolders folders, int seed, Exception crash)
     {
         try
         {

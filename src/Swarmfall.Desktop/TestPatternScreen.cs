@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.Time;
 
 namespace Swarmfall.Desktop;
 
@@ -11,7 +13,7 @@ namespace Swarmfall.Desktop;
 /// as a canvas sprite, a clipped circle, and a marker that the keys and the stick move and a click places.
 /// The window tests look for these colours, so change the layout here and there together.
 /// </summary>
-internal sealed class TestPatternScreen : IHostedGame
+internal sealed class TestPatternScreen : Behaviour
 {
     public const string SpritePath = "Sprites/TestPattern";
     public const float CornerSize = 240f;
@@ -45,24 +47,31 @@ internal sealed class TestPatternScreen : IHostedGame
     private Material? material;
     private Sprite? sprite;
     private string lastInput = "press a key or click";
+    private IDisposable? drawing;
 
     /// <summary>Where the marker is, in canvas units.</summary>
     public Vector2 Marker { get; private set; } = MarkerStart;
 
-    public int EntityCount => 0;
+    /// <summary>Puts the screen into the current scene.</summary>
+    public static TestPatternScreen Create() => new SceneObject("TestPattern").AddBehaviour<TestPatternScreen>();
 
-    /// <summary>Loads the sprite; needs the renderer the screen draws with.</summary>
-    public void Load(IRenderer renderer)
+    protected override void Awake()
     {
+        var renderer = Graphics.Renderer;
         var texture = renderer.LoadTexture(SpritePath);
         material = new Material(new Material(Shader.Sprite, "TestPattern")) { MainTexture = texture };
         sprite = Sprite.Whole(texture);
         renderer.ClearColor = Background;
     }
 
-    public void Update(IInput input, double realSeconds)
+    protected override void OnEnable() => drawing = Graphics.DrawPhase.Add(0, Draw);
+
+    protected override void OnDisable() => drawing?.Dispose();
+
+    protected override void Update()
     {
-        var move = Direction(input) * MarkerSpeed * (float)realSeconds;
+        var input = GameInput.Current;
+        var move = Direction(input) * MarkerSpeed * GameTime.UnscaledDeltaTime;
         Marker = Vector2.Clamp(Marker + move, Vector2.Zero, CanvasSpace.Size);
         if (input.WasPointerPressed(PointerButton.Left) && new Rect(0, 0, CanvasSpace.Width, CanvasSpace.Height).Contains(input.PointerPosition))
         {
@@ -78,9 +87,11 @@ internal sealed class TestPatternScreen : IHostedGame
         }
     }
 
-    public void Draw(IRenderer renderer)
+    // The battle queues its meshes before the draw phase; the pattern's world quads do the same.
+    protected override void LateUpdate() => DrawWorld(Graphics.Renderer);
+
+    private void Draw(IRenderer renderer)
     {
-        DrawWorld(renderer);
         var canvas = renderer.Canvas;
         DrawCorners(canvas);
         DrawTexts(canvas);
@@ -95,22 +106,6 @@ internal sealed class TestPatternScreen : IHostedGame
         canvas.StrokeRect(new Rect(640, 1300, 300, 200), 4, Color.White);
         canvas.FillCircle(Marker, MarkerRadius, Color.White);
         canvas.StrokeCircle(Marker, MarkerRadius, 6, Color.Black);
-    }
-
-    public void EndOfFrame()
-    {
-    }
-
-    public void OnApplicationFocus(bool focused)
-    {
-    }
-
-    public void OnApplicationPause(bool paused)
-    {
-    }
-
-    public void OnApplicationQuit()
-    {
     }
 
     private void DrawWorld(IRenderer renderer)

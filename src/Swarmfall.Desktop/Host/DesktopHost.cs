@@ -1,69 +1,70 @@
 using System.Diagnostics;
 using System.Globalization;
-using Swarmfall.Engine;
-using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.Storage;
 
 namespace Swarmfall.Desktop;
 
 /// <summary>
-/// Runs the frames: input is polled first, the host's own keys are handled, the window's state
-/// reaches the game as focus, pause and quit notifications, then the game's phases run and its
-/// draw phase is wrapped in the renderer's frame.
+/// Runs the frames: input is polled first and the host's own keys handled, the window's state reaches
+/// the scene layer as focus, pause and quit notifications, then the frame loop runs inside the
+/// renderer's frame (the battle queues meshes during the simulation, the draw phase adds the canvas
+/// and ends the frame), and audio advances.
 /// </summary>
 internal sealed class DesktopHost
 {
     private readonly DesktopOptions options;
-    private readonly HostFolders folders;
-    private readonly IHostWindow window;
-    private readonly IRenderer renderer;
-    private readonly IInputSource inputSource;
-    private readonly IAudioOutput audio;
-    private readonly IHostedGame game;
-    private readonly Action<string>? requestScreenshot;
+    private readonly DataFolders folders;
+    private readonly HostBackends backends;
+    private readonly FrameLoop loop;
     private readonly InputState input = new();
     private readonly DiagnosticsOverlay overlay = new();
     private readonly InputEcho? echo;
     private bool focused = true;
     private bool minimised;
     private bool quitSent;
+    private bool screenshotDue;
+    private int frameRateCap = -2;
 
-    public DesktopHost(DesktopOptions options, HostFolders folders, HostBackends backends, IHostedGame game, int seed)
+    public DesktopHost(DesktopOptions options, DataFolders folders, HostBackends backends, SceneWorld world, int seed)
     {
         this.options = options;
         this.folders = folders;
-        window = backends.Window;
-        renderer = backends.Renderer;
-        inputSource = backends.Input;
-        audio = backends.Audio;
-        requestScreenshot = backends.RequestScreenshot;
-        this.game = game;
+        this.backends = backends;
         Seed = seed;
         echo = options.PrintInput ? new InputEcho(Console.Out) : null;
+        loop = new FrameLoop(world) { Draw = DrawPhase };
     }
 
     public int Seed { get; }
 
+    /// <summary>The input behaviours read (<see cref="GameInput.Current"/>).</summary>
+    public IInput Input => input;
+
+    /// <summary>Live entities for the diagnostics overlay; the battle world plugs in here.</summary>
+    public Func<int> EntityCount { get; set; } = () => 0;
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Runs until the window closes or the frame limit; returns the exit code.</summary>
-    public int Run()
+    /// <summary>Runs until the window closes or the frame limit; then sends the quit notification.</summary>
+    public void Run()
     {
         var frameClock = Stopwatch.StartNew();
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
-        while (!window.CloseRequested && (limit == null || Frames < limit))
+        while (!backends.Window.CloseRequested && (limit == null || Frames < limit))
         {
-            var seconds = frameClock.Elapsed.TotalSeconds;
+            var seconds = Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
-            RunFrame(Frames == 0 ? 1.0 / RaylibWindow.TargetFps : seconds, isLast: limit != null && Frames == limit - 1);
+            screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
+            RunFrame(seconds);
         }
         Quit();
-        return 0;
     }
 
-    /// <summary>Tells the game the application quits (once); a crash calls it too, to save the profile.</summary>
+    /// <summary>Tells the scene layer the application quits (once); a crash calls it too, so the profile is saved.</summary>
     public void Quit()
     {
         if (quitSent)
@@ -71,28 +72,39 @@ internal sealed class DesktopHost
             return;
         }
         quitSent = true;
-        game.OnApplicationQuit();
+        loop.World.NotifyApplicationQuit();
     }
 
-    private void RunFrame(double seconds, bool isLast)
+    private void RunFrame(double seconds)
     {
-        input.Poll(inputSource);
+        input.Poll(backends.Input);
         echo?.Print(input);
         HandleHostKeys();
         NotifyWindowState();
+        ApplyScreenSettings();
         overlay.Measure(seconds);
-        game.Update(input, seconds);
-        renderer.BeginFrame();
-        game.Draw(renderer);
-        overlay.Draw(renderer.Canvas, game.EntityCount, Seed);
-        if (isLast && options.ScreenshotAfter is { File: var file })
+        var renderer = backends.Renderer;
+        if (Camera.Main is { } camera)
         {
-            requestScreenshot?.Invoke(Path.GetFullPath(file));
+            renderer.WorldToCanvas = CanvasSpace.WorldToCanvasFor(camera.Position, camera.OrthographicSize);
+        }
+        renderer.BeginFrame();
+        loop.RunFrame((float)seconds);
+        backends.Audio.Update(seconds);
+        Frames++;
+    }
+
+    // The frame loop's draw hook: the canvases draw over the queued meshes, then the frame is shown.
+    private void DrawPhase()
+    {
+        var renderer = backends.Renderer;
+        Graphics.DrawPhase.Run(renderer);
+        overlay.Draw(renderer.Canvas, EntityCount(), Seed);
+        if (screenshotDue && options.ScreenshotAfter is { File: var file })
+        {
+            backends.RequestScreenshot?.Invoke(Path.GetFullPath(file));
         }
         renderer.EndFrame();
-        audio.Update(seconds);
-        game.EndOfFrame();
-        Frames++;
     }
 
     private void HandleHostKeys()
@@ -100,31 +112,44 @@ internal sealed class DesktopHost
         var alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
         if (input.WasKeyPressed(Key.F11) || (alt && input.WasKeyPressed(Key.Enter)))
         {
-            window.ToggleFullscreen();
+            backends.Window.ToggleFullscreen();
         }
         if (input.WasKeyPressed(Key.F3))
         {
             overlay.Visible = !overlay.Visible;
         }
-        if (input.WasKeyPressed(Key.F12) && requestScreenshot != null)
+        if (input.WasKeyPressed(Key.F12) && backends.RequestScreenshot != null)
         {
             var name = "swarmfall-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-            var file = Path.Combine(folders.Screenshots, name);
-            requestScreenshot(file);
+            backends.RequestScreenshot(Path.Combine(folders.Data, "screenshots", name));
         }
     }
 
     private void NotifyWindowState()
     {
+        var window = backends.Window;
         if (window.IsFocused != focused)
         {
             focused = window.IsFocused;
-            game.OnApplicationFocus(focused);
+            loop.World.NotifyApplicationFocus(focused);
         }
         if (window.IsMinimised != minimised)
         {
             minimised = window.IsMinimised;
-            game.OnApplicationPause(minimised);
+            loop.World.NotifyApplicationPause(minimised);
+        }
+    }
+
+    // The game asks for a frame rate through the screen settings; -1 leaves the host's 60.
+    private void ApplyScreenSettings()
+    {
+        var screen = loop.World.Screen;
+        screen.Width = (int)CanvasSpace.Width;
+        screen.Height = (int)CanvasSpace.Height;
+        if (screen.TargetFrameRate != frameRateCap)
+        {
+            frameRateCap = screen.TargetFrameRate;
+            backends.Window.CapFrameRate(frameRateCap > 0 ? frameRateCap : RaylibWindow.TargetFps);
         }
     }
 }

@@ -28,6 +28,11 @@ internal sealed class HeadlessWindow : IHostWindow
 
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
 
+    /// <summary>Headless frames run as fast as they can.</summary>
+    public void CapFrameRate(int framesPerSecond)
+    {
+    }
+
     public void Dispose()
     {
     }

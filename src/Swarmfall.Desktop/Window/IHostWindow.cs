@@ -19,6 +19,9 @@ internal interface IHostWindow : IDisposable
 
     void ToggleFullscreen();
 
+    /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows.</summary>
+    void CapFrameRate(int framesPerSecond);
+
     /// <summary>The size, position and fullscreen state to remember.</summary>
     WindowSettings Settings { get; }
 }
