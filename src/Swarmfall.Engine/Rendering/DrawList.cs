@@ -80,11 +80,11 @@ public sealed class DrawList
         var hit = Vector4.Zero;
         if (properties != null)
         {
-            if (properties.TryGetVector(ShaderProperty.MainTexUv, out var v))
+            if (properties.TryGetMainTexUv(out var v))
             {
                 uv = v;
             }
-            properties.TryGetVector(ShaderProperty.Hit, out hit);
+            properties.TryGetHit(out hit);
         }
         Add(mesh, transform, material, layer, uv, Color.FromVector4(hit));
     }

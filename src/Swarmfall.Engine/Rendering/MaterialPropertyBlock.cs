@@ -8,7 +8,13 @@ namespace Swarmfall.Engine.Rendering;
 /// </summary>
 public sealed class MaterialPropertyBlock
 {
-    // A block holds a handful of values; flat arrays searched in order beat a dictionary here.
+    // The two values the sprite shader reads every draw have slots of their own; anything else goes
+    // into flat arrays searched in order (a block holds a handful of values).
+    private Vector4 hit;
+    private bool hasHit;
+    private Vector4 mainTexUv;
+    private Vector4[]? mainTexUvArray;
+    private bool hasMainTexUv;
     private int[] vectorIds = new int[4];
     private Vector4[] vectors = new Vector4[4];
     private int vectorCount;
@@ -20,7 +26,21 @@ public sealed class MaterialPropertyBlock
     public void SetVector(string name, Vector4 value) => SetVector(ShaderProperty.ToId(name), value);
 
     /// <summary>Sets a 4-vector by property id.</summary>
-    public void SetVector(int id, Vector4 value) => Put(ref vectorIds, ref vectors, ref vectorCount, id, value);
+    public void SetVector(int id, Vector4 value)
+    {
+        if (id == ShaderProperty.Hit)
+        {
+            (hit, hasHit) = (value, true);
+        }
+        else if (id == ShaderProperty.MainTexUv)
+        {
+            (mainTexUv, mainTexUvArray, hasMainTexUv) = (value, null, true);
+        }
+        else
+        {
+            Put(ref vectorIds, ref vectors, ref vectorCount, id, value);
+        }
+    }
 
     /// <summary>Sets a colour (kept as a vector: x = r, y = g, z = b, w = a).</summary>
     public void SetColor(string name, Color value) => SetVector(ShaderProperty.ToId(name), value.ToVector4());
@@ -35,12 +55,18 @@ public sealed class MaterialPropertyBlock
     public void SetVectorArray(int id, Vector4[] values)
     {
         ArgumentNullException.ThrowIfNull(values);
+        if (id == ShaderProperty.MainTexUv)
+        {
+            (mainTexUvArray, hasMainTexUv) = (values, true);
+            return;
+        }
         Put(ref arrayIds, ref arrays, ref arrayCount, id, values);
     }
 
     /// <summary>Removes every value.</summary>
     public void Clear()
     {
+        (hasHit, hasMainTexUv, mainTexUvArray) = (false, false, null);
         vectorCount = 0;
         Array.Clear(arrays);
         arrayCount = 0;
@@ -49,6 +75,15 @@ public sealed class MaterialPropertyBlock
     /// <summary>The vector (or element 0 of the vector array) set under the id.</summary>
     public bool TryGetVector(int id, out Vector4 value)
     {
+        if (id == ShaderProperty.Hit)
+        {
+            value = hit;
+            return hasHit;
+        }
+        if (id == ShaderProperty.MainTexUv)
+        {
+            return TryGetMainTexUv(out value);
+        }
         for (var i = 0; i < vectorCount; i++)
         {
             if (vectorIds[i] == id)
@@ -67,6 +102,21 @@ public sealed class MaterialPropertyBlock
         }
         value = default;
         return false;
+    }
+
+    /// <summary>"_MainTex_UV" as the draw takes it: the vector, or element 0 of the array, as they are now.</summary>
+    public bool TryGetMainTexUv(out Vector4 value)
+    {
+        var array = mainTexUvArray;
+        value = array == null ? mainTexUv : array.Length > 0 ? array[0] : default;
+        return hasMainTexUv && (array == null || array.Length > 0);
+    }
+
+    /// <summary>"_Hit" as a vector (x = r, y = g, z = b, w = a).</summary>
+    public bool TryGetHit(out Vector4 value)
+    {
+        value = hit;
+        return hasHit;
     }
 
     /// <summary>The colour set under the id.</summary>

@@ -77,4 +77,24 @@ public class DrawListTests
         Assert.Equal(Color.Clear, list.Submitted(1).Hit);
         Assert.Equal(MeshDraw.WholeTexture, list.Submitted(2).MainTexUv);
     }
+
+    [Fact]
+    public void ABlockAnswersItsValuesByNameOrIdAndForgetsThemOnClear()
+    {
+        var block = new MaterialPropertyBlock();
+        block.SetVector("_MainTex_UV", new Vector4(1, 2, 3, 4));
+        block.SetColor("_Hit", Color.Yellow);
+        block.SetVector("_Other", new Vector4(9, 9, 9, 9));
+        Assert.True(block.TryGetVector(ShaderProperty.MainTexUv, out var uv));
+        Assert.Equal(new Vector4(1, 2, 3, 4), uv);
+        Assert.True(block.TryGetColor(ShaderProperty.Hit, out var hit));
+        Assert.Equal(Color.Yellow, hit);
+        Assert.True(block.TryGetVector(ShaderProperty.ToId("_Other"), out var other));
+        Assert.Equal(new Vector4(9, 9, 9, 9), other);
+        block.SetVectorArray("_MainTex_UV", []);
+        Assert.False(block.TryGetMainTexUv(out _));
+        block.Clear();
+        Assert.False(block.TryGetHit(out _));
+        Assert.False(block.TryGetVector(ShaderProperty.ToId("_Other"), out _));
+    }
 }
