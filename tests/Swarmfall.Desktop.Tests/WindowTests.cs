@@ -85,6 +85,23 @@ public sealed class WindowTests : IDisposable
         Assert.False(program.HasExited, "Esc closed the window:\n" + Output(program));
     }
 
+    [DisplayFact]
+    public void TheWindowSizeIsRememberedForTheNextStart()
+    {
+        using (var first = DesktopProcess.Start(Display, "--data-dir", folder, "--windowed", "600x1000", "--print-input"))
+        {
+            Assert.True(first.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(first));
+            first.Terminate();
+            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(20)) == 0, Output(first));
+        }
+        var shot = Path.Combine(folder, "again.png");
+        var (exit, lines) = DesktopProcess.Run(Display, "--data-dir", folder, "--screenshot-after", "2", shot);
+
+        Assert.True(exit == 0, string.Join('\n', lines));
+        var image = PngImage.Load(shot);
+        Assert.Equal((600, 1000), (image.Width, image.Height));
+    }
+
     /// <summary>A click at window (135, 240) of a 540 × 960 window is canvas (270, 480), give or take a pixel.</summary>
     private static Func<string, bool> IsClickAt(float x, float y) => line =>
     {

@@ -27,6 +27,7 @@ internal sealed class DesktopHost
     private bool quitSent;
     private bool screenshotDue;
     private int frameRateCap = -2;
+    private volatile bool stopRequested;
 
     public DesktopHost(DesktopOptions options, DataFolders folders, HostBackends backends, SceneWorld world, int seed)
     {
@@ -54,7 +55,7 @@ internal sealed class DesktopHost
     {
         var frameClock = Stopwatch.StartNew();
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
-        while (!backends.Window.CloseRequested && (limit == null || Frames < limit))
+        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit))
         {
             var seconds = Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
@@ -63,6 +64,9 @@ internal sealed class DesktopHost
         }
         Quit();
     }
+
+    /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C, a termination signal); any thread.</summary>
+    public void RequestStop() => stopRequested = true;
 
     /// <summary>Tells the scene layer the application quits (once); a crash calls it too, so the profile is saved.</summary>
     public void Quit()
