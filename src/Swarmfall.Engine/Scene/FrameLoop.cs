@@ -42,6 +42,10 @@ public sealed class FrameLoop
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void RunFrame(float realDeltaSeconds)
     {
+        if (World.InFrame)
+        {
+            throw new InvalidOperationException("A frame cannot be run from inside another frame.");
+        }
         World.MakeCurrent();
         World.InFrame = true;
         try
