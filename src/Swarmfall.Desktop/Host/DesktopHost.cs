@@ -36,7 +36,7 @@ internal sealed class DesktopHost
         this.backends = backends;
         Seed = seed;
         echo = options.PrintInput ? new InputEcho(Console.Out) : null;
-        loop = new FrameLoop(world) { Draw = DrawPhase };
+        loop = new FrameLoop(world) { Input = () => GameInput.Phase.Run(input), Draw = DrawPhase };
     }
 
     public int Seed { get; }
