@@ -102,6 +102,10 @@ internal sealed class DesktopHost
     private void DrawPhase()
     {
         var renderer = backends.Renderer;
+        if (options.CrashAfter == Frames)
+        {
+            throw new InvalidOperationException($"A crash asked for with --crash-after {Frames}, to test the crash report.");
+        }
         Graphics.DrawPhase.Run(renderer);
         overlay.Draw(renderer.Canvas, EntityCount(), Seed);
         if (screenshotDue && options.ScreenshotAfter is { File: var file })
