@@ -30,7 +30,10 @@ internal sealed class TestPatternScreen : Behaviour
     /// <summary>The plain world quad: 3 world units wide at the world origin (the canvas centre).</summary>
     public static readonly Rect WorldQuadOnCanvas = new(390, 810, 300, 300);
 
-    /// <summary>The tinted world quad, called first but nearer, so it covers the plain one's bottom edge.</summary>
+    /// <summary>
+    /// The tinted world quad, called first but nearer, so it covers the plain one's bottom edge; it is
+    /// mirrored (cyan top-left), which takes the renderer's general vertex path.
+    /// </summary>
     public static readonly Rect TintedQuadOnCanvas = new(480, 1050, 120, 120);
 
     /// <summary>The test sprite drawn on the canvas.</summary>
@@ -118,7 +121,8 @@ internal sealed class TestPatternScreen : Behaviour
         uv[0] = new Vector4(1, 1, 0, 0);
         properties.SetVectorArray(ShaderProperty.MainTexUv, uv);
         properties.SetColor(ShaderProperty.Hit, HitTint);
-        renderer.DrawMesh(quad, QuadAt(new Vector2(0f, -1.5f), 1.2f, -0.1f), material, 0, properties);
+        var mirrored = Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(1f, 0f, 0f);
+        renderer.DrawMesh(quad, mirrored * QuadAt(new Vector2(0f, -1.5f), 1.2f, -0.1f), material, 0, properties);
         properties.SetColor(ShaderProperty.Hit, Color.Clear);
         renderer.DrawMesh(quad, QuadAt(Vector2.Zero, 3f, 0f), material, 0, properties);
     }

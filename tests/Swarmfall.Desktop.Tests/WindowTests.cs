@@ -48,8 +48,9 @@ public sealed class WindowTests : IDisposable
             ("quad top-right", new(q.X + q.Width * 3 / 4, q.Y + q.Height / 4), Color.FromBytes(0, 255, 255)),
             ("quad bottom-left", new(q.X + q.Width / 6, q.Y + q.Height * 3 / 4), Color.White),
             ("quad bottom-right", new(q.X + q.Width * 5 / 6, q.Y + q.Height * 3 / 4), Color.FromBytes(255, 128, 0)),
-            // Nearer and hit-tinted: magenta mixed half with red, over the plain quad though called before it.
-            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(255, 0, 128)),
+            // Nearer, mirrored and hit-tinted: cyan mixed half with red, over the plain quad though called before it.
+            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(128, 128, 128)),
+            ("tinted quad's other side", new(t.X + t.Width * 3 / 4, t.Y + t.Height / 4), Color.FromBytes(255, 0, 128)),
             ("clipped circle inside the clip", new(790, 1400), Color.FromBytes(255, 128, 0)),
             ("clipped circle outside the clip", new(790, 1270), TestPatternScreen.Background),
         ];
