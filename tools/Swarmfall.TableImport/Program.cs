@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Swarmfall.Engine;
 using Swarmfall.TableImport.Clients;
 using Tamber.Framework;
 
@@ -12,6 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The tables' own lines ("Missing Data") go to the error stream beside the import's.
+        Log.Sink ??= (kind, message) => Console.Error.WriteLine($"{kind}: {message}");
         var from = new Option<string>("--from")
         {
             Description = "Where the worksheets are: csv:FOLDER, xlsx:FILE or sheet:ID (sheet: alone takes the configured identifier)",
@@ -50,6 +53,11 @@ public static class Program
             return 0;
         }
         catch (SheetReadException e)
+        {
+            Console.Error.WriteLine("Import failed, no table written: " + e.Message);
+            return 1;
+        }
+        catch (InvalidOperationException e)
         {
             Console.Error.WriteLine("Import failed, no table written: " + e.Message);
             return 1;

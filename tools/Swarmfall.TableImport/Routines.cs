@@ -1,5 +1,5 @@
 using System.Collections;
-using Tamber.Framework;
+using Swarmfall.Engine.Routines;
 
 namespace Swarmfall.TableImport;
 
@@ -27,7 +27,7 @@ internal static class Routines
                 case IEnumerator nested:
                     stack.Push(nested);
                     break;
-                case SheetWait { keepWaiting: true }:
+                case CustomWait { KeepWaiting: true }:
                     throw new InvalidOperationException("a worksheet download never answered");
             }
         }

@@ -152,6 +152,22 @@ public sealed class ImportTests
         Directory.Delete(root, recursive: true);
     }
 
+    [Fact]
+    public void WorksheetThatNeverAnswersIsReportedInsteadOfAwaited()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => TableImporter.Import(new SilentClient(), 1));
+
+        Assert.Equal("a worksheet download never answered", e.Message);
+    }
+
     internal static ImportSettings Settings(string from, string output) =>
         new(from, output, PublishedSheetClient.DefaultBaseAddress, 1, TimeSpan.FromSeconds(5));
+
+    // A spreadsheet service that takes the request and never calls back.
+    private sealed class SilentClient : ISpreadsheetClient
+    {
+        public void GetWorksheet(string sheetName, Action<Worksheet> onLoaded, Action<SheetReadException> onFailed)
+        {
+        }
+    }
 }

@@ -68,7 +68,10 @@ public sealed class LookupTests
         Assert.NotNull(new DB_Skill().GetModel(0).GetStatsIndex(0));
         Assert.Equal(0, new DB_Level().GetModel(2).exp);
         Assert.False(new DB_Enemy().CheckDatabase());
-        Assert.Equal(5, log.Lines.Count);
+        Assert.Equal(
+            ["Cant Find Item DB_Chater_Model: 0", "Cant Find Item DB_Map_Model: 0", "Out Of Wave: 0",
+             "Cant Find Item DB_ActiveSkill_Model: 0//0", "Out Of Stats Index0"],
+            log.Lines);
     }
 
     [Fact]

@@ -1,10 +1,18 @@
+using Swarmfall.Engine.Routines;
+
 namespace Tamber.Framework;
 
-/// <summary>A wait that ends when the callback handed to its starter reports; the import's routines yield it.</summary>
-public sealed class SheetWait
+/// <summary>
+/// A wait that ends when the callback handed to its starter reports; the import's routines yield it,
+/// so the engine's routine runner and the import tool can both run them.
+/// </summary>
+public sealed class SheetWait : CustomWait
 {
+    private volatile bool done;
+
     public SheetWait(Action<Action<bool>> callCallback)
     {
+        ArgumentNullException.ThrowIfNull(callCallback);
         callCallback(result =>
         {
             Result = result;
@@ -12,10 +20,8 @@ public sealed class SheetWait
         });
     }
 
-    private volatile bool done;
-
-    /// <summary>True while the callback has not reported.</summary>
-    public bool keepWaiting => !done;
+    /// <inheritdoc/>
+    public override bool KeepWaiting => !done;
 
     /// <summary>The reported value.</summary>
     public bool Result { get; private set; }
