@@ -51,6 +51,10 @@ public static class ImportSource
         {
             DBKeys.GOOGLE_SHEET_ID = id;
         }
+        if (DBKeys.GOOGLE_SHEET_ID.Length == 0)
+        {
+            throw new ArgumentException("--from sheet: needs the spreadsheet's identifier (sheet:ID); none is configured");
+        }
         if (!Uri.TryCreate(settings.BaseAddress, UriKind.Absolute, out var address))
         {
             throw new ArgumentException($"--base-address \"{settings.BaseAddress}\" is not an absolute address");

@@ -32,11 +32,11 @@ public sealed class ImportTests
         { "DB_Enemy", "id,name,atk,hp,speed\n0,Crawler,10,30,fast\n", 1, "speed", "fast", "\"fast\" is not a decimal number" },
         { "DB_Level", "id,level,exp\n1,1,50\n2,2,60\n1,3,70\n", 3, "id", "1", "id 1 appears twice" },
         { "DB_Player", "id,name,atk,hp\n0,Warden,20,500\n", 0, "speed", "", "the worksheet has no such column" },
-        { "DB_Chapter_1", Waves + "0,1,2,\"[Enemy_9,3,30,10,10,10]\"\n", 1, "enemy", "[Enemy_9,3,30,10,10,10]", "\"Enemy_9\" is not a EnemyType name" },
+        { "DB_Chapter_1", Waves + "0,1,2,\"[Enemy_9,3,30,10,10,10]\"\n", 1, "enemy", "[Enemy_9,3,30,10,10,10]", "\"Enemy_9\" is not a name of EnemyType" },
         { "DB_Chapter_1", Waves + "0,1,2,[Enemy_1]\n", 1, "enemy", "[Enemy_1]", "enemy item \"Enemy_1\" needs six values" },
         { "DB_Chapter_1", Waves + "0,1,2,Enemy_1\n1,1,2,Enemy_1\n0,2,9,Enemy_1\n".Replace("Enemy_1", "\"Enemy_1,1,1,1,1,1\"", StringComparison.Ordinal), 3, "id", "0", "the rows of map 0 are not consecutive" },
         { "DB_Chapter_1", Waves + "0,1,20,\"Enemy_1,1,1,1,1,1\"\n0,2,20,\"Enemy_1,1,1,1,1,1\"\n", 2, "time_spawn", "20", "a wave must start later than the wave before it" },
-        { "DB_Skill", SheetFolder.Minimal["DB_Skill"].Replace("Active", "Ultimate", StringComparison.Ordinal), 1, "SkillType", "Ultimate", "\"Ultimate\" is not a SkillType name" },
+        { "DB_Skill", SheetFolder.Minimal["DB_Skill"].Replace("Active", "Ultimate", StringComparison.Ordinal), 1, "SkillType", "Ultimate", "\"Ultimate\" is not a name of SkillType" },
         { "DB_Skill", SheetFolder.Minimal["DB_Skill"].Replace("[cool,0.7]", "[cool;0.7]", StringComparison.Ordinal), 1, "skill_Level_3", "[cool;0.7]", "stats item \"cool\" needs a kind and a value" },
     };
 

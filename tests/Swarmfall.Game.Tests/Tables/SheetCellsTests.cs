@@ -48,9 +48,9 @@ public sealed class SheetCellsTests
     }
 
     [Theory]
-    [InlineData("[Enemy_9,1,1,1,1,1]", "\"Enemy_9\" is not a EnemyType name")]
-    [InlineData("[3,1,1,1,1,1]", "\"3\" is not a EnemyType name")]
-    [InlineData("[enemy_1,1,1,1,1,1]", "\"enemy_1\" is not a EnemyType name")]
+    [InlineData("[Enemy_9,1,1,1,1,1]", "\"Enemy_9\" is not a name of EnemyType")]
+    [InlineData("[3,1,1,1,1,1]", "\"3\" is not a name of EnemyType")]
+    [InlineData("[enemy_1,1,1,1,1,1]", "\"enemy_1\" is not a name of EnemyType")]
     [InlineData("[Enemy_1,1,1,1,1]", "enemy item \"Enemy_1,1,1,1,1\" needs six values")]
     [InlineData("[Enemy_1,2.5,1,1,1,1]", "\"2.5\" is not a whole number")]
     [InlineData("[Enemy_1,1,-30,1,1,1]", "\"-30\" must not be negative")]

@@ -26,13 +26,12 @@ public sealed class PublishedSheetClient : ISpreadsheetClient, IDisposable
         if (!SheetId.IsValid(sheetId))
         {
             throw new ArgumentException(
-                $"\"{sheetId}\" is not a spreadsheet identifier ({SheetId.Length} letters, digits, \"-\" and \"_\")",
-                nameof(sheetId));
+                $"\"{sheetId}\" is not a spreadsheet identifier ({SheetId.Length} letters, digits, \"-\" and \"_\")");
         }
         // The tables are game data: plain HTTP is allowed only to this machine (tests, a local mirror).
         if (baseAddress.Scheme != Uri.UriSchemeHttps && !(baseAddress.Scheme == Uri.UriSchemeHttp && baseAddress.IsLoopback))
         {
-            throw new ArgumentException($"the export address {baseAddress} must use HTTPS", nameof(baseAddress));
+            throw new ArgumentException($"the export address {baseAddress} must use HTTPS");
         }
         this.sheetId = sheetId;
         this.baseAddress = baseAddress.AbsoluteUri.EndsWith('/') ? baseAddress : new Uri(baseAddress.AbsoluteUri + "/");
