@@ -3,7 +3,7 @@ namespace Swarmfall.Engine.Time;
 /// <summary>
 /// Turns frame times into a number of fixed steps: time accumulates, each step uses one fixed
 /// delta, and a frame runs at most a capped number of steps; time beyond the cap is dropped so a
-/// stalled frame cannot snowball into ever longer catch-ups.
+/// stalled frame (time still owed after the capped steps is dropped) cannot snowball into ever longer catch-ups.
 /// </summary>
 public sealed class FixedStepAccumulator
 {
@@ -43,9 +43,9 @@ public sealed class FixedStepAccumulator
             pending = Math.Max(0, pending - Step);
             steps++;
         }
-        if (steps == MaxStepsPerFrame && pending >= Step)
+        if (steps == MaxStepsPerFrame && pending + Tolerance >= Step)
         {
-            pending %= Step;
+            pending = 0;
         }
         return steps;
     }
