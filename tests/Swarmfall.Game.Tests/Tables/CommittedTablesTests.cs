@@ -8,7 +8,7 @@ namespace Swarmfall.Game.Tests.Tables;
 [Collection(TableLogCollection.Name)]
 public sealed class CommittedTablesTests
 {
-    private static readonly DataConnector Tables = DataConnector.Create(ResourceStore.Default);
+    private static readonly DataConnector Tables = Connector.LoadedFrom(ResourceStore.Default);
 
     [Fact]
     public void CommittedSheetsImportToTheCommittedTables()

@@ -143,7 +143,7 @@ public sealed class ImportTests
         var root = Directory.CreateTempSubdirectory("assets-").FullName;
 
         var code = Program.Run(Settings("csv:" + folder.Path, Path.Combine(root, "DB")));
-        var connector = DataConnector.Create(new Swarmfall.Engine.Resources.ResourceStore(root));
+        var connector = Connector.LoadedFrom(new Swarmfall.Engine.Resources.ResourceStore(root));
 
         Assert.Equal(0, code);
         Assert.Equal(6, Directory.GetFiles(Path.Combine(root, "DB")).Length);
