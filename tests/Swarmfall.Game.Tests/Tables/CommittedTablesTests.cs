@@ -18,7 +18,9 @@ public sealed class CommittedTablesTests
 
         var imported = TableImporter.Import(sheets, TableImporter.CountChapters(sheets));
 
-        Assert.All(imported.Files(), file => Assert.Equal(file.Text, File.ReadAllText(Path.Combine(assets, "DB", file.File))));
+        // A checkout may have turned line ends into CR LF; the tables' content is what must match.
+        Assert.All(imported.Files(), file =>
+            Assert.Equal(file.Text, File.ReadAllText(Path.Combine(assets, "DB", file.File)).Replace("\r\n", "\n", StringComparison.Ordinal)));
     }
 
     [Fact]
