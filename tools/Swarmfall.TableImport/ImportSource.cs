@@ -41,7 +41,15 @@ public static class ImportSource
         {
             throw new SheetReadException(file, "no such workbook");
         }
-        return new XlsxClient(file);
+        try
+        {
+            return new XlsxClient(file);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The workbook library reports a damaged or foreign file in many ways; all mean the same here.
+            throw new SheetReadException(file, "the workbook cannot be opened: " + e.Message, e);
+        }
     }
 
     // The identifier is a setting: given on the command line, or the one the import was configured with.

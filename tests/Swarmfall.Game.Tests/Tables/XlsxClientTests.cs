@@ -24,6 +24,20 @@ public sealed class XlsxClientTests
         Assert.Equal(fromCsv, fromXlsx.Files());
     }
 
+    [Fact]
+    public void DamagedWorkbookFailsTheImportWithoutWriting()
+    {
+        using var folder = new SheetFolder();
+        var file = Path.Combine(folder.Path, "damaged.xlsx");
+        File.WriteAllText(file, "not a workbook");
+        var output = Path.Combine(folder.Path, "out");
+
+        var code = Program.Run(ImportTests.Settings("xlsx:" + file, output));
+
+        Assert.Equal(1, code);
+        Assert.False(Directory.Exists(output));
+    }
+
     // Cells that read as numbers are stored as numbers, as a spreadsheet program would keep them.
     private static void WriteWorkbook(string file, SheetFolder folder)
     {

@@ -27,7 +27,7 @@ public sealed class CsvFolderClient : ISpreadsheetClient, IWorksheetList
             onFailed(e);
             return;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             onFailed(new SheetReadException(sheetName, "the worksheet cannot be read: " + e.Message, e));
             return;
