@@ -17,7 +17,7 @@ public sealed class PublishedSheetClientTests
         var sheet = Fetch(client, "DB_Enemy", out _);
 
         Assert.Equal(["name", "Crawler, the first"], sheet?.Column("name"));
-        Assert.Equal([$"/{Id}/gviz/tq?tqx=out:csv&sheet=DB_Enemy"], server.Requests);
+        Assert.Equal([$"/{Id}/gviz/tq?tqx=out:csv&headers=1&sheet=DB_Enemy"], server.Requests);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class PublishedSheetClientTests
 
         Fetch(client, "DB Chapter&sheet=x/../#1", out _);
 
-        Assert.Equal([$"/{Id}/gviz/tq?tqx=out:csv&sheet=DB%20Chapter%26sheet%3Dx%2F..%2F%231"], server.Requests);
+        Assert.Equal([$"/{Id}/gviz/tq?tqx=out:csv&headers=1&sheet=DB%20Chapter%26sheet%3Dx%2F..%2F%231"], server.Requests);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed class PublishedSheetClient : ISpreadsheetClient, IDisposable
 
     /// <summary>The address of one worksheet's CSV export.</summary>
     public Uri AddressOf(string sheetName) =>
-        new(baseAddress, $"{Uri.EscapeDataString(sheetId)}/gviz/tq?tqx=out:csv&sheet={Uri.EscapeDataString(sheetName)}");
+        new(baseAddress, $"{Uri.EscapeDataString(sheetId)}/gviz/tq?tqx=out:csv&headers=1&sheet={Uri.EscapeDataString(sheetName)}");
 
     /// <inheritdoc/>
     public void GetWorksheet(string sheetName, Action<Worksheet> onLoaded, Action<SheetReadException> onFailed)
