@@ -30,9 +30,3 @@ public sealed class TableLogCapture : IDisposable
         previous?.Invoke(kind, message);
     }
 }
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TableLogCollection
-{
-    public const string Name = "table log";
-}
