@@ -24,12 +24,12 @@ public sealed class PullRoutineTests
     }
 
     [Fact]
-    public void FailedPullEndsItsRoutineWithTheFailureLogged()
+    public void FailedPullEndsItsRoutineWithTheFailureLoggedAndNoRowKept()
     {
-        using var folder = new SheetFolder(new Dictionary<string, string> { ["DB_Enemy"] = "id,name,atk,hp,speed\n0,Crawler,10,30,fast\n" });
+        using var folder = new SheetFolder(new Dictionary<string, string> { ["DB_Enemy"] = "id,name,atk,hp,speed\n0,Crawler,10,30,1.6\n1,Runner,7,20,fast\n" });
         var clock = new GameClock();
         var runner = new RoutineRunner(clock);
-        var enemies = new DB_Enemy { SheetClient = folder.Client };
+        var enemies = new DB_Enemy { SheetClient = folder.Client, dbs = { [5] = new() { id = 5 } } };
         using var log = new TableLogCapture();
 
         var routine = runner.Start(enemies.PullDatabase());
@@ -37,6 +37,7 @@ public sealed class PullRoutineTests
         runner.RunDue();
 
         Assert.False(routine.IsRunning);
-        Assert.Contains(log.Lines, line => line.Contains("DB_Enemy, row 2, column \"speed\", cell \"fast\"", StringComparison.Ordinal));
+        Assert.Empty(enemies.GetDB());
+        Assert.Contains(log.Lines, line => line.Contains("DB_Enemy, row 3, column \"speed\", cell \"fast\"", StringComparison.Ordinal));
     }
 }
