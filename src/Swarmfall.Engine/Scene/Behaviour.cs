@@ -10,7 +10,7 @@ namespace Swarmfall.Engine.Scene;
 /// <see cref="Update"/>, <see cref="LateUpdate"/> after all updates, <see cref="OnDestroy"/> at the end.
 /// Build in Awake, start animations in Start, per-frame work in Update; no work in constructors.
 /// </summary>
-public abstract class Behaviour
+public abstract class Behaviour : IRoutineOwner
 {
     private bool enabled = true;
 
@@ -47,6 +47,22 @@ public abstract class Behaviour
 
     internal bool Destroyed { get; set; }
 
+    int IRoutineOwner.RunningRoutines { get; set; }
+
+    /// <summary>The first <typeparamref name="T"/> among the loaded objects of the current world.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        SceneObject.FindObjectOfType<T>(includeInactive);
+
+    /// <summary>Destroys <paramref name="target"/> at the end of the frame; nothing for null.</summary>
+    public static void Destroy(SceneObject? target) => target?.Destroy();
+
+    /// <summary>Lets <paramref name="target"/>'s root survive scene changes.</summary>
+    public static void DontDestroyOnLoad(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.DontDestroyOnLoad();
+    }
+
     /// <summary>The first behaviour of type <typeparamref name="T"/> on the same object.</summary>
     public T? GetBehaviour<T>() where T : class => SceneObject.GetBehaviour<T>();
 
@@ -73,6 +89,15 @@ public abstract class Behaviour
         if (routine != null && ReferenceEquals(routine.Owner, this))
         {
             routine.Stop();
+        }
+    }
+
+    /// <summary>Stops the routines of this behaviour that were started with <paramref name="body"/>.</summary>
+    public void StopRoutine(IEnumerator? body)
+    {
+        if (body != null)
+        {
+            SceneObject.World.Routines.StopWhere(this, body);
         }
     }
 
@@ -157,6 +182,7 @@ public abstract class Behaviour
         copy.Started = false;
         copy.EnableCalled = false;
         copy.Destroyed = false;
+        ((IRoutineOwner)copy).RunningRoutines = 0;
         return copy;
     }
 
