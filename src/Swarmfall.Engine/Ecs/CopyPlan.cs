@@ -41,4 +41,13 @@ internal sealed class CopyPlan
             RowCopy.Instance(infos[i], sourceCols[sourceColumns[i]]!, sourceRow, targetCols[targetColumns[i]]!, targetRow);
         }
     }
+
+    /// <summary>Fills rows [start, start + count) of a chunk with copies of one template row, column by column.</summary>
+    public void FillInstances(Chunk source, int sourceRow, Chunk target, int start, int count)
+    {
+        for (var i = 0; i < infos.Length; i++)
+        {
+            infos[i].Ops!.FillInstances(source.Columns[sourceColumns[i]]!, sourceRow, target.Columns[targetColumns[i]]!, start, count);
+        }
+    }
 }

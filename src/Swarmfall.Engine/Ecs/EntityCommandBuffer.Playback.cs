@@ -2,8 +2,8 @@ namespace Swarmfall.Engine.Ecs;
 
 public sealed partial class EntityCommandBuffer
 {
-    private Entity[] resolved = new Entity[64];
     private int[] heads = [];
+    private Entity[] batch = [];
 
     /// <summary>
     /// Applies every command in sort-key order and empties the buffer. A command on an entity that
@@ -16,9 +16,12 @@ public sealed partial class EntityCommandBuffer
         var playback = manager.BeginPlayback();
         try
         {
-            if (resolved.Length <= deferredCount)
+            foreach (var stream in streams)
             {
-                resolved = new Entity[deferredCount + 1];
+                if (stream.Resolved.Length < stream.DeferredCount)
+                {
+                    stream.Resolved = new Entity[Math.Max(stream.DeferredCount, stream.Resolved.Length * 2)];
+                }
             }
             PlayMerged(manager, playback);
         }
@@ -36,8 +39,6 @@ public sealed partial class EntityCommandBuffer
         {
             stream.Clear();
         }
-        Array.Clear(resolved, 0, Math.Min(resolved.Length, deferredCount + 1));
-        deferredCount = 0;
     }
 
     private void PlayMerged(EntityManager manager, int playback)
@@ -53,6 +54,12 @@ public sealed partial class EntityCommandBuffer
                 stream.Commands.AsSpan(0, stream.Count).Sort(default(CommandOrder));
                 stream.IsSorted = true;
             }
+        }
+        var only = SoleNonEmptyStream();
+        if (only is not null)
+        {
+            PlayInRuns(manager, only, playback);
+            return;
         }
         Array.Clear(heads);
         while (true)
@@ -74,18 +81,94 @@ public sealed partial class EntityCommandBuffer
         }
     }
 
+    /// <summary>
+    /// Plays one stream, taking runs of instantiations of one template as one batch and runs of
+    /// destructions last to first (rows then leave from the back, with nothing to move).
+    /// </summary>
+    private void PlayInRuns(EntityManager manager, CommandStream stream, int playback)
+    {
+        var commands = stream.Commands;
+        for (var i = 0; i < stream.Count;)
+        {
+            var run = 1;
+            while (i + run < stream.Count && SameRun(commands[i], commands[i + run]))
+            {
+                run++;
+            }
+            if (run > 1 && commands[i].Kind == CommandKind.Instantiate)
+            {
+                InstantiateRun(manager, commands.AsSpan(i, run), playback);
+            }
+            else if (run > 1 && commands[i].Kind == CommandKind.DestroyEntity)
+            {
+                for (var k = i + run - 1; k >= i; k--)
+                {
+                    Apply(manager, stream, ref commands[k], playback);
+                }
+            }
+            else
+            {
+                Apply(manager, stream, ref commands[i], playback);
+            }
+            i += run;
+        }
+    }
+
+    private static bool SameRun(in Command first, in Command next) => first.Kind == next.Kind && first.Kind switch
+    {
+        CommandKind.Instantiate => first.Template == next.Template,
+        CommandKind.DestroyEntity => true,
+        _ => false,
+    };
+
+    private void InstantiateRun(EntityManager manager, Span<Command> run, int playback)
+    {
+        var template = Resolve(run[0], run[0].Template);
+        if (!IsLive(manager, run[0], template, playback))
+        {
+            return;
+        }
+        if (batch.Length < run.Length)
+        {
+            batch = new Entity[Math.Max(run.Length, batch.Length * 2)];
+        }
+        var made = batch.AsSpan(0, run.Length);
+        manager.Instantiate(template, made);
+        for (var k = 0; k < run.Length; k++)
+        {
+            ResolvedSlot(run[k].Entity) = made[k];
+        }
+    }
+
+    private CommandStream? SoleNonEmptyStream()
+    {
+        CommandStream? found = null;
+        foreach (var stream in streams)
+        {
+            if (stream.Count > 0)
+            {
+                if (found is not null)
+                {
+                    return null;
+                }
+                found = stream;
+            }
+        }
+        return found;
+    }
+
     private void Apply(EntityManager manager, CommandStream stream, ref Command command, int playback)
     {
         switch (command.Kind)
         {
             case CommandKind.CreateEntity:
-                resolved[-command.Entity.Index] = manager.CreateEntity();
+                ResolvedSlot(command.Entity) = manager.CreateEntity();
                 return;
             case CommandKind.Instantiate:
                 var template = Resolve(command, command.Template);
                 if (IsLive(manager, command, template, playback))
                 {
-                    resolved[-command.Entity.Index] = manager.Instantiate(template);
+                    ResolvedSlot(command.Entity) = manager.Instantiate(template);
                 }
                 return;
         }
@@ -128,7 +211,7 @@ public sealed partial class EntityCommandBuffer
         {
             return entity;
         }
-        var real = resolved[-entity.Index];
+        var real = ResolvedSlot(entity);
         if (real.IsNull)
         {
             throw new InvalidOperationException(
@@ -136,6 +219,13 @@ public sealed partial class EntityCommandBuffer
                 "command has not played back yet (it has a later sort key, or belongs to another buffer).");
         }
         return real;
+    }
+
+    private ref Entity ResolvedSlot(Entity deferred)
+    {
+        var number = -deferred.Index - 1;
+        var stream = streams[number % streams.Length];
+        return ref stream.Resolved[number / streams.Length];
     }
 
     private static bool IsLive(EntityManager manager, in Command command, Entity entity, int playback)

@@ -9,7 +9,6 @@ public sealed partial class EntityCommandBuffer
 {
     private const int MainThreadSortKey = int.MinValue;
     private readonly CommandStream[] streams;
-    private int deferredCount;
 
     /// <summary>Makes an empty buffer.</summary>
     public EntityCommandBuffer()
@@ -17,7 +16,7 @@ public sealed partial class EntityCommandBuffer
         streams = new CommandStream[JobScheduler.WorkerCount + 1];
         for (var i = 0; i < streams.Length; i++)
         {
-            streams[i] = new CommandStream();
+            streams[i] = new CommandStream(i);
         }
     }
 
@@ -58,7 +57,8 @@ public sealed partial class EntityCommandBuffer
 
     private Entity RecordCreate(CommandStream stream, int sortKey, CommandKind kind, Entity template)
     {
-        var deferred = new Entity(-Interlocked.Increment(ref deferredCount), 0);
+        // Each stream numbers its own entities, so recording needs no shared counter.
+        var deferred = new Entity(-(1 + (stream.DeferredCount++ * streams.Length) + stream.Index), 0);
         ref var command = ref stream.Append(kind, sortKey, deferred);
         command.Template = template;
         return deferred;

@@ -34,12 +34,23 @@ public sealed partial class EntityManager
         var sourceRow = source.Row;
         var target = InstanceArchetypeOf(sourceChunk.Archetype);
         var plan = sourceChunk.Archetype.InstancePlan ??= CopyPlan.Between(sourceChunk.Archetype, target);
-        for (var n = 0; n < output.Length; n++)
+        if (output.Length == 1)
         {
-            var entity = NewEntity(target, out var chunk, out var row);
+            output[0] = NewEntity(target, out var chunk, out var row);
             plan.CopyInstance(sourceChunk, sourceRow, chunk, row);
-            output[n] = entity;
+            return;
         }
+        for (var done = 0; done < output.Length;)
+        {
+            var chunk = target.AllocateRun(output.Length - done, out var start, out var count);
+            for (var k = 0; k < count; k++)
+            {
+                output[done + k] = NewSlotEntity(chunk, start + k);
+            }
+            plan.FillInstances(sourceChunk, sourceRow, chunk, start, count);
+            done += count;
+        }
+        EntityCount += output.Length;
     }
 
     /// <summary>Destroys one entity; its handle and every copy of it go stale.</summary>
@@ -102,6 +113,18 @@ public sealed partial class EntityManager
         locations[slot].Chunk = chunk;
         locations[slot].Row = row;
         EntityCount++;
+        return entity;
+    }
+
+    /// <summary>Takes a slot for a row that is already allocated.</summary>
+    private Entity NewSlotEntity(Chunk chunk, int row)
+    {
+        var slot = TakeSlot();
+        ref var location = ref locations[slot];
+        var entity = new Entity(slot, location.Version);
+        chunk.Entities[row] = entity;
+        location.Chunk = chunk;
+        location.Row = row;
         return entity;
     }
 }

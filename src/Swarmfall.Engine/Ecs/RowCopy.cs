@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Swarmfall.Engine.Ecs;
 
@@ -39,11 +40,33 @@ internal static class RowCopy
         Unsafe.CopyBlockUnaligned(ref to, ref MemoryMarshal.GetReference(bytes), (uint)size);
     }
 
+    // Component rows are small; fixed-width moves beat a call to the general block copy.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Blit(int size, Array source, int sourceRow, Array target, int targetRow)
     {
         ref var from = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(source), (nint)sourceRow * size);
         ref var to = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(target), (nint)targetRow * size);
-        Unsafe.CopyBlockUnaligned(ref to, ref from, (uint)size);
+        switch (size)
+        {
+            case 1:
+                to = from;
+                break;
+            case 4:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<int>(ref from));
+                break;
+            case 8:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<long>(ref from));
+                break;
+            case 12:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<long>(ref from));
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, 8), Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref from, 8)));
+                break;
+            case 16:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<Vector128<byte>>(ref from));
+                break;
+            default:
+                Unsafe.CopyBlockUnaligned(ref to, ref from, (uint)size);
+                break;
+        }
     }
 }
