@@ -20,9 +20,15 @@ public sealed partial class EntityManager
     /// <summary>Copies a template (every component; managed ones per their copy step) into a new live entity without the <see cref="Prefab"/> mark.</summary>
     public Entity Instantiate(Entity template)
     {
-        Span<Entity> one = stackalloc Entity[1];
-        Instantiate(template, one);
-        return one[0];
+        ref var source = ref Locate(template, "Instantiate");
+        BeginStructuralChange("Instantiate");
+        var sourceChunk = source.Chunk!;
+        var sourceRow = source.Row;
+        var target = InstanceArchetypeOf(sourceChunk.Archetype);
+        var plan = sourceChunk.Archetype.InstancePlan ??= CopyPlan.Between(sourceChunk.Archetype, target);
+        var entity = NewEntity(target, out var chunk, out var row);
+        plan.CopyInstance(sourceChunk, sourceRow, chunk, row);
+        return entity;
     }
 
     /// <summary>Fills <paramref name="output"/> with new copies of a template.</summary>
@@ -34,12 +40,6 @@ public sealed partial class EntityManager
         var sourceRow = source.Row;
         var target = InstanceArchetypeOf(sourceChunk.Archetype);
         var plan = sourceChunk.Archetype.InstancePlan ??= CopyPlan.Between(sourceChunk.Archetype, target);
-        if (output.Length == 1)
-        {
-            output[0] = NewEntity(target, out var chunk, out var row);
-            plan.CopyInstance(sourceChunk, sourceRow, chunk, row);
-            return;
-        }
         for (var done = 0; done < output.Length;)
         {
             var chunk = target.AllocateRun(output.Length - done, out var start, out var count);
