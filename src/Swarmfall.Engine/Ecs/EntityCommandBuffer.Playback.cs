@@ -180,7 +180,7 @@ public sealed partial class EntityCommandBuffer
         switch (command.Kind)
         {
             case CommandKind.DestroyEntity:
-                manager.DestroyEntity(entity);
+                manager.DestroyLive(entity);
                 break;
             case CommandKind.AddComponent:
                 if (!manager.Locate(entity, "AddComponent").Chunk!.Archetype.Has(command.TypeId))
@@ -224,8 +224,7 @@ public sealed partial class EntityCommandBuffer
     private ref Entity ResolvedSlot(Entity deferred)
     {
         var number = -deferred.Index - 1;
-        var stream = streams[number % streams.Length];
-        return ref stream.Resolved[number / streams.Length];
+        return ref streams[number & ((1 << StreamBits) - 1)].Resolved[number >> StreamBits];
     }
 
     private static bool IsLive(EntityManager manager, in Command command, Entity entity, int playback)

@@ -56,8 +56,15 @@ public sealed partial class EntityManager
     /// <summary>Destroys one entity; its handle and every copy of it go stale.</summary>
     public void DestroyEntity(Entity entity)
     {
-        ref var location = ref Locate(entity, "DestroyEntity");
+        Locate(entity, "DestroyEntity");
+        DestroyLive(entity);
+    }
+
+    /// <summary>Destroys an entity already known to exist.</summary>
+    internal void DestroyLive(Entity entity)
+    {
         BeginStructuralChange("DestroyEntity");
+        ref var location = ref locations[entity.Index];
         RemoveRow(location.Chunk!, location.Row);
         ReleaseSlot(entity.Index);
         EntityCount--;

@@ -14,6 +14,7 @@ public sealed partial class EntityQuery
     private readonly List<Archetype> matching = [];
     private readonly ChunkList chunkList = new();
     private int archetypesSeen;
+    private Action<JobHandle>? trackJob;
 
     internal EntityQuery(EntityManager manager, EntityQueryBuilder builder)
     {

@@ -39,6 +39,19 @@ public sealed class ParallelWorkTests
         Assert.Throws<InvalidOperationException>(() => handle.Complete());
     }
 
+    [Fact]
+    public void TheEntityManagerRefusesCallsFromInsideAJob()
+    {
+        using var world = new World();
+        var entity = world.EntityManager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var query = world.EntityManager.CreateEntityQuery(ComponentType.ReadWrite<Health>());
+
+        var handle = query.Schedule(new ManagerCallingJob { Manager = world.EntityManager, Target = entity });
+
+        var error = Assert.Throws<InvalidOperationException>(() => handle.Complete());
+        Assert.Contains("ComponentLookup", error.Message);
+    }
+
     /// <summary>Moves entities, kills some through a parallel command buffer and spawns others; returns the resulting state.</summary>
     private static string Simulate(Mode mode)
     {
@@ -94,6 +107,14 @@ public sealed class ParallelWorkTests
                 }
             }
         }
+    }
+
+    private struct ManagerCallingJob : IJobChunk
+    {
+        public EntityManager Manager;
+        public Entity Target;
+
+        public readonly void Execute(in EntityChunk chunk) => Manager.SetComponent(Target, new Health { Current = 1 });
     }
 
     private struct FailingJob : IJobChunk
