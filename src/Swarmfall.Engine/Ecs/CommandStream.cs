@@ -36,6 +36,7 @@ internal sealed class CommandStream
         }
         ref var command = ref Commands[Count];
         command.Kind = kind;
+        command.Stream = Index;
         command.SortKey = sortKey;
         command.Sequence = Count;
         command.Entity = entity;

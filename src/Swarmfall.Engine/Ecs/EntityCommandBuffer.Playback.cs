@@ -3,6 +3,7 @@ namespace Swarmfall.Engine.Ecs;
 public sealed partial class EntityCommandBuffer
 {
     private int[] heads = [];
+    private Command[] merged = [];
     private Entity[] batch = [];
 
     /// <summary>
@@ -41,12 +42,12 @@ public sealed partial class EntityCommandBuffer
         }
     }
 
+    /// <summary>Puts every stream's commands into one sequence by sort key (streams keep their order among equal keys), then plays it.</summary>
     private void PlayMerged(EntityManager manager, int playback)
     {
-        if (heads.Length != streams.Length)
-        {
-            heads = new int[streams.Length];
-        }
+        var total = 0;
+        var nonEmpty = 0;
+        CommandStream? last = null;
         foreach (var stream in streams)
         {
             if (!stream.IsSorted)
@@ -54,15 +55,35 @@ public sealed partial class EntityCommandBuffer
                 stream.Commands.AsSpan(0, stream.Count).Sort(default(CommandOrder));
                 stream.IsSorted = true;
             }
+            if (stream.Count > 0)
+            {
+                total += stream.Count;
+                nonEmpty++;
+                last = stream;
+            }
         }
-        var only = SoleNonEmptyStream();
-        if (only is not null)
+        if (nonEmpty == 1)
         {
-            PlayInRuns(manager, only, playback);
-            return;
+            PlayInRuns(manager, last!.Commands.AsSpan(0, last.Count), playback);
+        }
+        else if (nonEmpty > 1)
+        {
+            PlayInRuns(manager, Merge(total), playback);
+        }
+    }
+
+    private Span<Command> Merge(int total)
+    {
+        if (merged.Length < total)
+        {
+            merged = new Command[Math.Max(total, merged.Length * 2)];
+        }
+        if (heads.Length != streams.Length)
+        {
+            heads = new int[streams.Length];
         }
         Array.Clear(heads);
-        while (true)
+        for (var n = 0; n < total; n++)
         {
             var pick = -1;
             for (var s = 0; s < streams.Length; s++)
@@ -73,42 +94,38 @@ public sealed partial class EntityCommandBuffer
                     pick = s;
                 }
             }
-            if (pick < 0)
-            {
-                return;
-            }
-            Apply(manager, streams[pick], ref streams[pick].Commands[heads[pick]++], playback);
+            merged[n] = streams[pick].Commands[heads[pick]++];
         }
+        return merged.AsSpan(0, total);
     }
 
     /// <summary>
-    /// Plays one stream, taking runs of instantiations of one template as one batch and runs of
-    /// destructions last to first (rows then leave from the back, with nothing to move).
+    /// Plays commands in order, taking runs of instantiations of one template as one batch and
+    /// runs of destructions last to first (rows then leave from the back, with nothing to move).
     /// </summary>
-    private void PlayInRuns(EntityManager manager, CommandStream stream, int playback)
+    private void PlayInRuns(EntityManager manager, Span<Command> commands, int playback)
     {
-        var commands = stream.Commands;
-        for (var i = 0; i < stream.Count;)
+        for (var i = 0; i < commands.Length;)
         {
             var run = 1;
-            while (i + run < stream.Count && SameRun(commands[i], commands[i + run]))
+            while (i + run < commands.Length && SameRun(commands[i], commands[i + run]))
             {
                 run++;
             }
             if (run > 1 && commands[i].Kind == CommandKind.Instantiate)
             {
-                InstantiateRun(manager, commands.AsSpan(i, run), playback);
+                InstantiateRun(manager, commands.Slice(i, run), playback);
             }
             else if (run > 1 && commands[i].Kind == CommandKind.DestroyEntity)
             {
                 for (var k = i + run - 1; k >= i; k--)
                 {
-                    Apply(manager, stream, ref commands[k], playback);
+                    Apply(manager, ref commands[k], playback);
                 }
             }
             else
             {
-                Apply(manager, stream, ref commands[i], playback);
+                Apply(manager, ref commands[i], playback);
             }
             i += run;
         }
@@ -140,24 +157,7 @@ public sealed partial class EntityCommandBuffer
         }
     }
 
-    private CommandStream? SoleNonEmptyStream()
-    {
-        CommandStream? found = null;
-        foreach (var stream in streams)
-        {
-            if (stream.Count > 0)
-            {
-                if (found is not null)
-                {
-                    return null;
-                }
-                found = stream;
-            }
-        }
-        return found;
-    }
-
-    private void Apply(EntityManager manager, CommandStream stream, ref Command command, int playback)
+    private void Apply(EntityManager manager, ref Command command, int playback)
     {
         switch (command.Kind)
         {
@@ -187,10 +187,10 @@ public sealed partial class EntityCommandBuffer
                 {
                     manager.AddKind(entity, command.TypeId, "EntityCommandBuffer AddComponent");
                 }
-                Write(manager, stream, command, entity, "EntityCommandBuffer AddComponent");
+                Write(manager, streams[command.Stream], command, entity, "EntityCommandBuffer AddComponent");
                 break;
             case CommandKind.SetComponent:
-                Write(manager, stream, command, entity, "EntityCommandBuffer SetComponent");
+                Write(manager, streams[command.Stream], command, entity, "EntityCommandBuffer SetComponent");
                 break;
             case CommandKind.RemoveComponent:
                 manager.RemoveKind(entity, command.TypeId, "EntityCommandBuffer RemoveComponent");
