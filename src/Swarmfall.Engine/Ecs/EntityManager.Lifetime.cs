@@ -8,13 +8,21 @@ public sealed partial class EntityManager
     /// <summary>Creates an entity with the given kinds, each at its default value (buffers empty).</summary>
     public Entity CreateEntity(params ReadOnlySpan<ComponentType> types)
     {
-        var ids = new int[types.Length];
+        Span<int> ids = types.Length <= 64 ? stackalloc int[types.Length] : new int[types.Length];
         for (var i = 0; i < types.Length; i++)
         {
             ids[i] = types[i].Id;
         }
-        Array.Sort(ids);
-        return CreateIn(GetArchetype(ids.Distinct().ToArray()), "CreateEntity");
+        ids.Sort();
+        var distinct = 0;
+        for (var i = 0; i < ids.Length; i++)
+        {
+            if (i == 0 || ids[i] != ids[i - 1])
+            {
+                ids[distinct++] = ids[i];
+            }
+        }
+        return CreateIn(FindArchetype(ids[..distinct]), "CreateEntity");
     }
 
     /// <summary>Copies a template (every component; managed ones per their copy step) into a new live entity without the <see cref="Prefab"/> mark.</summary>
