@@ -63,6 +63,14 @@ public sealed partial class EntityQuery
         return at >= 0 && allReadOnly[at];
     }
 
+    /// <summary>True when the builder declares exactly this query (same kinds, marks and prefab rule).</summary>
+    internal bool IsDeclaredBy(EntityQueryBuilder builder) =>
+        all.AsSpan().SequenceEqual(builder.All.Select(t => t.Id).ToArray())
+        && allReadOnly.AsSpan().SequenceEqual(builder.All.Select(t => t.Access == ComponentAccess.ReadOnly).ToArray())
+        && any.AsSpan().SequenceEqual(builder.Any.Select(t => t.Id).ToArray())
+        && none.AsSpan().SequenceEqual(builder.None.ToArray())
+        && includePrefabs == (builder.IncludePrefabs || builder.All.Any(t => t.Id == TypeId<Prefab>.Value));
+
     internal bool Requires(int typeId) => Array.IndexOf(all, typeId) >= 0;
 
     internal List<Archetype> MatchingArchetypes()

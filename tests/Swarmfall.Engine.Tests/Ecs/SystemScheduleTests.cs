@@ -76,6 +76,15 @@ public sealed class SystemScheduleTests : IDisposable
     }
 
     [Fact]
+    public void DeclaringTheSameQueryAgainReturnsTheSameQuery()
+    {
+        var system = world.GetOrCreateSystem<HealthWatcherSystem>();
+
+        Assert.Same(system.Declare(ComponentType.ReadOnly<Health>()), system.Declare(ComponentType.ReadOnly<Health>()));
+        Assert.NotSame(system.Declare(ComponentType.ReadOnly<Health>()), system.Declare(ComponentType.ReadWrite<Health>()));
+    }
+
+    [Fact]
     public void GetOrCreateReturnsOneInstancePerWorld()
     {
         Assert.Same(world.GetOrCreateSystem<ASystem>(), world.GetOrCreateSystem(typeof(ASystem)));
@@ -147,5 +156,7 @@ public sealed class SystemScheduleTests : IDisposable
         protected override void OnStopRunning() => Calls.Add("stop");
 
         protected override void OnUpdate() => Calls.Add("update");
+
+        public EntityQuery Declare(ComponentType type) => GetEntityQuery(type);
     }
 }
