@@ -9,4 +9,6 @@ internal enum CommandKind
     AddComponent,
     SetComponent,
     RemoveComponent,
+    AddBuffer,
+    AppendToBuffer,
 }

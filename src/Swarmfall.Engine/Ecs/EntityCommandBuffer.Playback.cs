@@ -195,6 +195,17 @@ public sealed partial class EntityCommandBuffer
             case CommandKind.RemoveComponent:
                 manager.RemoveKind(entity, command.TypeId, "EntityCommandBuffer RemoveComponent");
                 break;
+            case CommandKind.AddBuffer:
+                if (!manager.Locate(entity, "AddBuffer").Chunk!.Archetype.Has(command.TypeId))
+                {
+                    manager.AddKind(entity, command.TypeId, "EntityCommandBuffer AddBuffer");
+                }
+                break;
+            case CommandKind.AppendToBuffer:
+                var stream = streams[command.Stream];
+                manager.AppendRecorded(entity, command.TypeId, stream.Payload.AsSpan(command.PayloadOffset),
+                    command.ObjectIndex >= 0 ? stream.Objects[command.ObjectIndex] : null, "EntityCommandBuffer AppendToBuffer");
+                break;
         }
     }
 
@@ -243,7 +254,8 @@ public sealed partial class EntityCommandBuffer
 
     private static string Describe(in Command command) => command.Kind switch
     {
-        CommandKind.AddComponent or CommandKind.SetComponent or CommandKind.RemoveComponent =>
+        CommandKind.AddComponent or CommandKind.SetComponent or CommandKind.RemoveComponent
+            or CommandKind.AddBuffer or CommandKind.AppendToBuffer =>
             $"{command.Kind}<{ComponentRegistry.Get(command.TypeId).Name}>",
         _ => command.Kind.ToString(),
     };
