@@ -5,7 +5,19 @@ namespace Swarmfall.Engine.Ecs;
 /// <summary>The commands one thread recorded into a buffer, in recording order.</summary>
 internal sealed class CommandStream
 {
+    public CommandStream(int index)
+    {
+        Index = index;
+    }
+
+    /// <summary>The stream's place in its buffer (0 for the main thread, else the worker's index).</summary>
+    public int Index { get; }
+
     public Command[] Commands = new Command[64];
+
+    /// <summary>How many entities this stream created; their real handles go to <see cref="Resolved"/> at playback.</summary>
+    public int DeferredCount;
+    public Entity[] Resolved = [];
     public int Count;
     public byte[] Payload = new byte[256];
     public int PayloadLength;
@@ -23,7 +35,12 @@ internal sealed class CommandStream
             IsSorted = false;
         }
         ref var command = ref Commands[Count];
-        command = new Command { Kind = kind, SortKey = sortKey, Sequence = Count, Entity = entity, ObjectIndex = -1 };
+        command.Kind = kind;
+        command.Stream = (byte)Index;
+        command.SortKey = sortKey;
+        command.Sequence = Count;
+        command.Entity = entity;
+        command.ObjectIndex = -1;
         Count++;
         return ref command;
     }
@@ -50,8 +67,30 @@ internal sealed class CommandStream
         }
     }
 
+    /// <summary>Stores a buffer element: raw bytes when it holds no references, boxed otherwise.</summary>
+    public void StoreElement<T>(ref Command command, T element)
+        where T : struct
+    {
+        if (RuntimeHelpers.IsReferenceOrContainsReferences<T>())
+        {
+            command.ObjectIndex = Objects.Count;
+            Objects.Add(element);
+            return;
+        }
+        var size = Unsafe.SizeOf<T>();
+        if (PayloadLength + size > Payload.Length)
+        {
+            Array.Resize(ref Payload, Math.Max(Payload.Length * 2, PayloadLength + size));
+        }
+        Unsafe.WriteUnaligned(ref Payload[PayloadLength], element);
+        command.PayloadOffset = PayloadLength;
+        PayloadLength += size;
+    }
+
     public void Clear()
     {
+        Array.Clear(Resolved, 0, Math.Min(DeferredCount, Resolved.Length));
+        DeferredCount = 0;
         Count = 0;
         PayloadLength = 0;
         Objects.Clear();

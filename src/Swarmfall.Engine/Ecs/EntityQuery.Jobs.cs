@@ -6,18 +6,9 @@ public sealed partial class EntityQuery
     public void Run<TJob>(ref TJob job)
         where TJob : struct, IJobChunk
     {
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
-            {
-                job.Execute(new EntityChunk(list.Chunks[c], list.FirstIndex[c]));
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
+            job.Execute(chunk);
         }
     }
 
@@ -33,6 +24,8 @@ public sealed partial class EntityQuery
     public JobHandle ScheduleParallel<TJob>(in TJob job)
         where TJob : struct, IJobChunk => Launch(job, parallel: true);
 
+    private Action<JobHandle> TrackJob => trackJob ??= Manager.TrackJob;
+
     private JobHandle Launch<TJob>(in TJob job, bool parallel)
         where TJob : struct, IJobChunk
     {
@@ -41,8 +34,6 @@ public sealed partial class EntityQuery
         {
             return default;
         }
-        var handle = ChunkWork<TJob>.Schedule(job, list, parallel);
-        Manager.TrackJob(handle);
-        return handle;
+        return ChunkWork<TJob>.Schedule(job, list, parallel, TrackJob);
     }
 }

@@ -25,6 +25,20 @@ public sealed class SystemScheduleTests : IDisposable
         Assert.Equal(["FirstFixed", "LaterFixed", "C", "A", "B"], Log);
     }
 
+    [Fact]
+    public void FixedStepOpensAndPlaybackClosesTheSimulationGroup()
+    {
+        world.GetOrCreateSystem<ZLastSystem>();
+        world.GetOrCreateSystem<AFirstSystem>();
+
+        var order = world.SimulationGroup.Systems.Select(s => s.GetType()).ToList();
+
+        Assert.Equal(typeof(FixedStepSimulationGroup), order[0]);
+        Assert.Equal(typeof(AFirstSystem), order[1]);
+        Assert.Equal(typeof(ZLastSystem), order[^2]);
+        Assert.Equal(typeof(EndSimulationEntityCommandBufferSystem), order[^1]);
+    }
+
     [Theory]
     [InlineData(new[] { 1f / 60f }, new[] { 1 })]
     [InlineData(new[] { 0.01f, 0.01f, 0.01f }, new[] { 0, 1, 0 })]
@@ -58,7 +72,18 @@ public sealed class SystemScheduleTests : IDisposable
         world.EntityManager.DestroyEntity(entity);
         world.Update(0.1f);
 
-        Assert.Equal(["start", "update", "update", "stop"], system.Calls);
+        Assert.Equal(["create", "start", "update", "update", "stop"], system.Calls);
+        world.Dispose();
+        Assert.Equal("destroy", system.Calls[^1]);
+    }
+
+    [Fact]
+    public void DeclaringTheSameQueryAgainReturnsTheSameQuery()
+    {
+        var system = world.GetOrCreateSystem<HealthWatcherSystem>();
+
+        Assert.Same(system.Declare(ComponentType.ReadOnly<Health>()), system.Declare(ComponentType.ReadOnly<Health>()));
+        Assert.NotSame(system.Declare(ComponentType.ReadOnly<Health>()), system.Declare(ComponentType.ReadWrite<Health>()));
     }
 
     [Fact]
@@ -90,6 +115,16 @@ public sealed class SystemScheduleTests : IDisposable
     {
     }
 
+    [UpdateInGroup(typeof(SimulationSystemGroup), OrderLast = true)]
+    private sealed class ZLastSystem : LoggingSystem
+    {
+    }
+
+    [UpdateInGroup(typeof(SimulationSystemGroup), OrderFirst = true)]
+    private sealed class AFirstSystem : LoggingSystem
+    {
+    }
+
     [UpdateInGroup(typeof(FixedStepSimulationGroup), OrderFirst = true)]
     private sealed class FirstFixedSystem : LoggingSystem
     {
@@ -116,12 +151,20 @@ public sealed class SystemScheduleTests : IDisposable
     {
         public List<string> Calls { get; } = [];
 
-        protected override void OnCreate() => GetEntityQuery(ComponentType.ReadOnly<Health>());
+        protected override void OnCreate()
+        {
+            Calls.Add("create");
+            GetEntityQuery(ComponentType.ReadOnly<Health>());
+        }
 
         protected override void OnStartRunning() => Calls.Add("start");
+
+        protected override void OnDestroy() => Calls.Add("destroy");
 
         protected override void OnStopRunning() => Calls.Add("stop");
 
         protected override void OnUpdate() => Calls.Add("update");
+
+        public EntityQuery Declare(ComponentType type) => GetEntityQuery(type);
     }
 }
