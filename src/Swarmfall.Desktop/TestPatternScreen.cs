@@ -42,7 +42,7 @@ internal sealed class TestPatternScreen : Behaviour
     public static readonly Vector2 MarkerStart = new(540, 1450);
 
     /// <summary>The line in three scripts; the fonts load its characters.</summary>
-    public const string Texts = "Latin · ไทย · 中文";
+    public const string Texts = "Latin · สวัสดี · 中文";
 
     private readonly Mesh quad = UnitQuad();
     private readonly MaterialPropertyBlock properties = new();
