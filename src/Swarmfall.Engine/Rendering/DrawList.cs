@@ -9,11 +9,10 @@ namespace Swarmfall.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    // Values and references apart: copying a struct that holds references costs a write barrier
-    // per field, and this list takes tens of thousands of draws a frame.
+    // One stream of slots written field by field: a slot is never copied whole (copying a struct
+    // that holds references goes through a write barrier per field), and a reference already in
+    // its slot from the previous frame is not written again.
     private DrawValues[] values = new DrawValues[1024];
-    private Mesh[] meshes = new Mesh[1024];
-    private Material[] materials = new Material[1024];
     private ulong[] keys = new ulong[1024];
     private int[] order = new int[1024];
     private ulong[] keyScratch = new ulong[1024];
@@ -56,7 +55,7 @@ public sealed class DrawList
             v.Row2.X, v.Row2.Y, v.Row2.Z, 0f,
             v.Row3.X, v.Row3.Y, v.Row3.Z, 0f,
             v.Row4.X, v.Row4.Y, v.Row4.Z, 1f);
-        return new MeshDraw(meshes[call], transform, materials[call], v.Layer, v.MainTexUv, v.Hit);
+        return new MeshDraw(v.Mesh, transform, v.Material, v.Layer, v.MainTexUv, v.Hit);
     }
 
     /// <summary>
@@ -110,14 +109,13 @@ public sealed class DrawList
         slot.MainTexUv = uv;
         slot.Hit = hit;
         slot.Layer = layer;
-        // Frames repeat: skip the write (and its barrier) when the slot already holds the reference.
-        if (!ReferenceEquals(meshes[at], mesh))
+        if (!ReferenceEquals(slot.Mesh, mesh))
         {
-            meshes[at] = mesh;
+            slot.Mesh = mesh;
         }
-        if (!ReferenceEquals(materials[at], material))
+        if (!ReferenceEquals(slot.Material, material))
         {
-            materials[at] = material;
+            slot.Material = material;
         }
         keys[at] = SortKey(layer, transform.M43);
         IsSorted = false;
@@ -280,8 +278,6 @@ public sealed class DrawList
     {
         var size = values.Length * 2;
         Array.Resize(ref values, size);
-        Array.Resize(ref meshes, size);
-        Array.Resize(ref materials, size);
         Array.Resize(ref keys, size);
         Array.Resize(ref order, size);
         keyScratch = new ulong[size];
@@ -298,5 +294,7 @@ public sealed class DrawList
         public Vector4 MainTexUv;
         public Color Hit;
         public int Layer;
+        public Mesh Mesh;
+        public Material Material;
     }
 }
