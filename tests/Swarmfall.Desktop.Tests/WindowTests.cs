@@ -24,6 +24,7 @@ public sealed class WindowTests : IDisposable
     [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(800, 700)]
+    [InlineData(400, 1000)]
     public void TheScreenshotIsTheWindowWithTheTestPatternWhereTheLayoutPutsIt(int width, int height)
     {
         var shot = Path.Combine(folder, "shot.png");
@@ -61,6 +62,10 @@ public sealed class WindowTests : IDisposable
         if (box.Offset.X >= 2)
         {
             AssertColor(image, new Vector2(box.Offset.X / 2, height / 2f), Color.Black, "the bar left of the canvas");
+        }
+        if (box.Offset.Y >= 2)
+        {
+            AssertColor(image, new Vector2(width / 2f, box.Offset.Y / 2), Color.Black, "the bar above the canvas");
         }
     }
 
