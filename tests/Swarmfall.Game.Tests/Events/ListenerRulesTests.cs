@@ -94,4 +94,30 @@ public sealed class ListenerRulesTests
         signal.Fire(1);
         Assert.Empty(log);
     }
+
+    [Theory]
+    [MemberData(nameof(Signal.Both), MemberType = typeof(Signal))]
+    public void DispatchAllocatesNothing(Signal signal)
+    {
+        var counter = new Counter();
+        signal.Add(counter.OnValue);
+        signal.Add(counter.OnValue);
+        signal.Fire(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            signal.Fire(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 + (2 * 4950), counter.Total);
+    }
+
+    private sealed class Counter
+    {
+        public int Total { get; private set; }
+
+        public void OnValue(int value) => Total += value;
+    }
 }
