@@ -130,9 +130,17 @@ public sealed class DataManager : SingletonDontDestroy<DataManager>
             return;
         }
 
-        Store.WriteProfile(dataKey, ProfileJson.Write(gameData));
-        gameDataFileStream.OnSave();
-        Store.WriteFileRecord(dataKey, gameDataFileStream);
+        try
+        {
+            Store.WriteProfile(dataKey, ProfileJson.Write(gameData));
+            gameDataFileStream.OnSave();
+            Store.WriteFileRecord(dataKey, gameDataFileStream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The previous file stays whole (atomic writes); the next change or pause tries again.
+            Log.Error($"Profile not saved: {e.Message}");
+        }
     }
 
     /// <summary>The current local date-time: the tamper-resistant clock, or the device clock when <see cref="isTestTime"/> is set.</summary>

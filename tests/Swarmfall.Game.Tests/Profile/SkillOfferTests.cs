@@ -75,6 +75,21 @@ public sealed class SkillOfferTests
         Assert.Same(prefs.lstSkillData[0], drawn[0]);
     }
 
+    [Fact]
+    public void The_offer_follows_the_tutorial_record_of_the_profile()
+    {
+        using var game = TestProfile.Start();
+        var (skills, tutorial) = (game.Manager.SkillPrefs, game.Manager.TutorialPrefs);
+        skills.AddSkill(SkillPlayerType.Skill1_AddBullet, 2);
+
+        Assert.Equal([0, 1, 2], skills.GetRandomSkillPrefs().Select(s => s.id));
+
+        tutorial.NextSaveTutorial(TutState.UpgradeWeapon);
+        tutorial.SaveTutorial();
+        var offers = Enumerable.Range(0, 20).Select(_ => string.Join(",", skills.GetRandomSkillPrefs().Select(s => s.id))).ToHashSet();
+        Assert.True(offers.Count > 1);
+    }
+
     // A run over the fourteen test skills holding the given (id, level) pairs, in that order.
     private static SkillPrefs Prefs((int Id, int Level)[] held)
     {
