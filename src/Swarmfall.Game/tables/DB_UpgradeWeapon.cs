@@ -54,6 +54,7 @@ public sealed class DB_UpgradeWeapon : DB_Base
                 attack_bonus = row.Int(DBKeys.attack_bonus),
             }, row);
         }
-        keyDefault = FallbackKey(dbs, sheet.Name);
+        // No lookup of this table falls back: a missing row means the top level.
+        keyDefault = dbs.Count - 1;
     }
 }
