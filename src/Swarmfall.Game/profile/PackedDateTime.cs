@@ -28,7 +28,10 @@ public static class PackedDateTime
         };
     }
 
-    /// <summary>True when <paramref name="packed"/> is set and holds a date-time the platform can read.</summary>
+    /// <summary>
+    /// True when <paramref name="packed"/> is set and is the packed form of a date-time (values the platform
+    /// would only read by wrapping them round, such as -1, are not).
+    /// </summary>
     public static bool IsValid(long packed)
     {
         if (packed == NotSet)
@@ -38,8 +41,7 @@ public static class PackedDateTime
 
         try
         {
-            _ = DateTime.FromBinary(packed);
-            return true;
+            return DateTime.FromBinary(packed).ToBinary() == packed;
         }
         catch (ArgumentException)
         {

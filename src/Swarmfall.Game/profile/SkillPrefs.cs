@@ -33,6 +33,11 @@ public class SkillPrefs : BasePrefs
         // A hand-edited or damaged file may carry nulls; the rules below assume none.
         lstSkillData = lstSkillData?.Where(s => s is not null).ToList() ?? [];
         lstCurrentSkillData = lstCurrentSkillData?.Where(s => s is not null).ToList() ?? [];
+        foreach (var skill in lstSkillData)
+        {
+            skill.name ??= "";
+        }
+
         if (level < 1)
         {
             level = 1;

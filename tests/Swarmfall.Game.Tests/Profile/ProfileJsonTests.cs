@@ -122,6 +122,25 @@ public sealed class ProfileJsonTests
         Assert.Equal((9, 1), (info.chapterID, info.mapID));
     }
 
+    [Fact]
+    public void A_damaged_but_readable_profile_loads_with_its_gaps_filled()
+    {
+        const string damaged = """
+            {"DayPrefs":{"firstTimeOpenApp":9223372036854775807,"dayToString":null},
+            "SkillPrefs":{"lstSkillData":[null],"lstCurrentSkillData":null},
+            "GameInfoPrefs":{"energy":12,"timeEnergy":-1}}
+            """;
+
+        using var game = TestProfile.Start(storedText: damaged);
+        var manager = game.Manager;
+
+        Assert.Null(manager.UnreadableProfileCopy);
+        Assert.Equal((14, 0), (manager.SkillPrefs.lstSkillData.Count, manager.SkillPrefs.lstCurrentSkillData.Count));
+        Assert.Equal("", manager.DayPrefs.dayToString);
+        Assert.Equal(manager.GetTimeNow(), PackedDateTime.Unpack(manager.DayPrefs.firstTimeOpenApp));
+        Assert.Equal(manager.GetTimeNow(), PackedDateTime.Unpack(manager.GameInfoPrefs.timeEnergy));
+    }
+
     // The stored text of a new profile over the fourteen test skills, changed by the test first.
     private static string StoredNewProfile(Action<GameData> change)
     {
