@@ -16,6 +16,7 @@ public sealed class Preferences
 
     private static Preferences? defaultStore;
     private readonly SortedDictionary<string, string> values = new(StringComparer.Ordinal);
+    private bool writesBlocked;
 
     /// <summary>Opens (or starts) the store kept in <paramref name="file"/>.</summary>
     public Preferences(string file)
@@ -80,9 +81,18 @@ public sealed class Preferences
         Changed();
     }
 
-    /// <summary>Writes the store to its file (atomically, keeping the previous version as a backup).</summary>
-    public void Save() =>
+    /// <summary>
+    /// Writes the store to its file (atomically, keeping the previous version as a backup). Refused while
+    /// an unreadable file could not be moved aside, so it is never overwritten.
+    /// </summary>
+    public void Save()
+    {
+        if (writesBlocked)
+        {
+            throw new InvalidOperationException(Problem);
+        }
         AtomicFile.WriteAllText(File, JsonSerializer.Serialize(values, StorageJson.Default.SortedDictionaryStringString));
+    }
 
     private void Changed()
     {
@@ -103,7 +113,10 @@ public sealed class Preferences
         if (mainExists)
         {
             SetAsideFile = AtomicFile.SetAside(File);
-            Problem = $"Preferences \"{File}\" could not be read; kept as \"{SetAsideFile ?? File}\"";
+            writesBlocked = SetAsideFile == null;
+            Problem = SetAsideFile == null
+                ? $"Preferences \"{File}\" could not be read nor moved aside; it is left untouched and nothing is saved"
+                : $"Preferences \"{File}\" could not be read; kept as \"{SetAsideFile}\"";
         }
         if (TryParse(AtomicFile.BackupPath(File), out var backup))
         {

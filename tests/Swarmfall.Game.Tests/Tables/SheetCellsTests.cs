@@ -123,15 +123,18 @@ public sealed class SheetCellsTests
     }
 
     [Property]
-    public bool WholeNumbersParseOrAreRefusedAsMalformed(NonNull<string> text)
+    public bool WholeNumbersReadBackAndFractionsAreRefused(int value, bool padded, NonNegativeInt fraction)
     {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        var cell = padded ? $" {text}\t" : text;
         try
         {
-            return SheetCells.ParseInt(text.Get) == int.Parse(text.Get, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            SheetCells.ParseInt($"{text}.{fraction.Get}");
+            return false;
         }
         catch (FormatException)
         {
-            return !int.TryParse(text.Get, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+            return SheetCells.ParseInt(cell) == value;
         }
     }
 
