@@ -136,9 +136,9 @@ public sealed class DataManager : SingletonDontDestroy<DataManager>
             gameDataFileStream.OnSave();
             Store.WriteFileRecord(dataKey, gameDataFileStream);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            // The previous file stays whole (atomic writes); the next change or pause tries again.
+            // The previous file stays whole (atomic writes, or the preferences refuse to replace a file they could not read); the next change or pause tries again.
             Log.Error($"Profile not saved: {e.Message}");
         }
     }
