@@ -14,6 +14,7 @@ internal sealed class TestProfile : IDisposable
     public static readonly DateTime DefaultStart = new(2026, 12, 22, 20, 30, 0, DateTimeKind.Utc);
 
     private readonly DataConnector tables;
+    private readonly List<SceneWorld> worlds = [];
 
     private TestProfile(string root, DataConnector tables, DateTime startUtc)
     {
@@ -71,6 +72,7 @@ internal sealed class TestProfile : IDisposable
     public TestProfile Open()
     {
         World = new SceneWorld();
+        worlds.Add(World);
         Loop = new FrameLoop(World);
         Real = new ManualClock();
         var holder = new SceneObject("DataManager_Singleton");
@@ -104,9 +106,18 @@ internal sealed class TestProfile : IDisposable
     /// <summary>Runs one short frame.</summary>
     public void Frame() => Run(0.01, 0.01f);
 
-    /// <inheritdoc/>
+    /// <summary>Deactivates every object of the test's worlds (so hub listeners detach) and deletes the folder.</summary>
     public void Dispose()
     {
+        foreach (var world in worlds)
+        {
+            world.MakeCurrent();
+            foreach (var root in world.RootObjects.ToList())
+            {
+                root.SetActive(false);
+            }
+        }
+
         if (Directory.Exists(Root))
         {
             Directory.Delete(Root, recursive: true);
