@@ -1,0 +1,13 @@
+namespace Swarmfall.ArtGen;
+
+/// <summary>Runs every family of pictures in a fixed order.</summary>
+public static class Generator
+{
+    /// <summary>Draws and writes everything.</summary>
+    public static void DrawAll(AssetWriter w)
+    {
+        Hero.Write(w);
+        Enemies.Write(w);
+        Effects.Write(w);
+    }
+}
