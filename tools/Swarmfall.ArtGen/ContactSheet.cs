@@ -8,6 +8,9 @@ public static class ContactSheet
     /// <summary>Only pictures whose path contains this text go on the page (all when null).</summary>
     public static string? Filter { get; set; }
 
+    /// <summary>Every picture is drawn this many times its size (small art is easier to judge enlarged).</summary>
+    public static float Zoom { get; set; } = 1f;
+
     /// <summary>Lays the pictures out in rows on a grass-checkered page and writes it as a PNG file.</summary>
     public static void Write(AssetWriter w, string file, int pageWidth = 1600)
     {
@@ -36,7 +39,7 @@ public static class ContactSheet
         float x = 4, y = 4, row = 0;
         foreach (var image in images)
         {
-            var k = MathF.Min(1f, (pageWidth - 8f) / image.Width);
+            var k = MathF.Min(Zoom, (pageWidth - 8f) / image.Width);
             var w = image.Width * k;
             var h = image.Height * k;
             if (x + w > pageWidth - 4)

@@ -8,6 +8,10 @@ public static class Generator
     {
         Hero.Write(w);
         Enemies.Write(w);
+        Bosses.Write(w);
         Effects.Write(w);
+        Projectiles.Write(w);
+        Items.Write(w);
+        Arena.Write(w);
     }
 }

@@ -2,7 +2,7 @@ namespace Swarmfall.ArtGen;
 
 /// <summary>
 /// Draws every picture of the game and writes the sheets and their data under the assets folder.
-/// Usage: --out DIR [--contact FILE.png] [--only TEXT]
+/// Usage: --out DIR [--contact FILE.png [--only TEXT] [--zoom K]]
 /// </summary>
 public static class Program
 {
@@ -17,6 +17,7 @@ public static class Program
         if (contact != null)
         {
             ContactSheet.Filter = Option(args, "--only");
+            ContactSheet.Zoom = float.Parse(Option(args, "--zoom") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
             ContactSheet.Write(writer, contact);
             Console.WriteLine($"ArtGen: contact sheet {contact}");
         }

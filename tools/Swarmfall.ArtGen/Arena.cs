@@ -1,0 +1,146 @@
+using SkiaSharp;
+
+namespace Swarmfall.ArtGen;
+
+/// <summary>
+/// The arena: four tileable grass floor tiles (128 texels, 1.6 units), a tileable boulder border
+/// and its corner, and the four walls that close the boss arena (stone blocks with red runes and
+/// spikes facing inward), tileable along their length.
+/// </summary>
+public static class Arena
+{
+    private const int Tile = 128;
+    private static readonly SKColor WallStone = new(0x4A, 0x40, 0x5C);
+    private static readonly SKColor Rune = new(0xFF, 0x3C, 0x3C);
+
+    public static void Write(AssetWriter w)
+    {
+        for (var n = 1; n <= 4; n++)
+        {
+            var seed = (uint)(0xF100 + n);
+            var flowers = n == 4 ? 4 : n == 2 ? 1 : 0;
+            Stills.Write(w, $"Sprites/Arena/Floor_{n}", Tile, Tile, p => Floor(p, seed, flowers), 2f);
+        }
+        Stills.Write(w, "Sprites/Arena/Border", Tile, 64, Border, 3f);
+        Stills.Write(w, "Sprites/Arena/BorderCorner", 64, 64, p => Boulder(p, 32, 34, 26, 24, 0x0C0Cu), 3f);
+        Stills.Write(w, "Sprites/Arena/WallTop", 512, 64, p => Wall(p, 1f), 3.5f);
+        Stills.Write(w, "Sprites/Arena/WallBottom", 512, 64, p => Wall(p, -1f), 3.5f);
+        Stills.Write(w, "Sprites/Arena/WallLeft", 64, 512, p => Vertical(p, -1f), 3.5f);
+        Stills.Write(w, "Sprites/Arena/WallRight", 64, 512, p => Vertical(p, 1f), 3.5f);
+    }
+
+    private static void Floor(Painter p, uint seed, int flowers)
+    {
+        var c = p.Canvas;
+        c.Clear(Palette.Grass);
+        var rng = new Rng(seed);
+        // Soft patches, then tufts and pebbles; each drawn at every wrapped offset so the tile repeats seamlessly.
+        for (var k = 0; k < 5; k++)
+        {
+            var x = rng.Range(0, Tile);
+            var y = rng.Range(0, Tile);
+            var r = rng.Range(18, 34);
+            Wrapped(x, y, r, (wx, wy) => p.Flat(Paths.Wobble(wx, wy, r, r * 0.7f, 4, 0.15f, k), Palette.Alpha(Palette.GrassDark, 0.55f)));
+        }
+        for (var k = 0; k < 9; k++)
+        {
+            var x = rng.Range(0, Tile);
+            var y = rng.Range(0, Tile);
+            Wrapped(x, y, 8, (wx, wy) => Tuft(p, wx, wy));
+        }
+        for (var k = 0; k < 3; k++)
+        {
+            var x = rng.Range(0, Tile);
+            var y = rng.Range(0, Tile);
+            var r = rng.Range(2.5f, 4.5f);
+            Wrapped(x, y, r + 2, (wx, wy) => p.Flat(Paths.Ellipse(wx, wy, r * 1.3f, r), new SKColor(0x8C, 0xB8, 0x7A)));
+        }
+        for (var k = 0; k < flowers; k++)
+        {
+            var x = rng.Range(10, Tile - 10);
+            var y = rng.Range(10, Tile - 10);
+            var color = k % 2 == 0 ? new SKColor(0xFF, 0xF0, 0x80) : new SKColor(0xFF, 0xB0, 0xD0);
+            p.Flat(Paths.Star(x, y, 4.5f, 2.5f, 5), color);
+            p.Flat(Paths.Ellipse(x, y, 1.5f, 1.5f), new SKColor(0xFF, 0x9A, 0x30));
+        }
+    }
+
+    private static void Wrapped(float x, float y, float reach, Action<float, float> draw)
+    {
+        for (var ox = -Tile; ox <= Tile; ox += Tile)
+        {
+            for (var oy = -Tile; oy <= Tile; oy += Tile)
+            {
+                var wx = x + ox;
+                var wy = y + oy;
+                if (wx > -reach && wx < Tile + reach && wy > -reach && wy < Tile + reach)
+                {
+                    draw(wx, wy);
+                }
+            }
+        }
+    }
+
+    private static void Tuft(Painter p, float x, float y)
+    {
+        var blade = Palette.Lighten(Palette.Grass, 0.25f);
+        p.Line(x, y, x - 3, y - 6, 2f, blade);
+        p.Line(x, y, x, y - 8, 2f, blade);
+        p.Line(x, y, x + 3, y - 6, 2f, blade);
+    }
+
+    private static void Border(Painter p)
+    {
+        // Three boulders per tile, the first one repeated past the right edge so the strip tiles.
+        Boulder(p, 20, 36, 24, 22, 0xB001u);
+        Boulder(p, 64, 34, 26, 24, 0xB002u);
+        Boulder(p, 106, 37, 22, 21, 0xB003u);
+        Boulder(p, 148, 36, 24, 22, 0xB001u);
+        Boulder(p, -22, 37, 22, 21, 0xB003u);
+    }
+
+    private static void Boulder(Painter p, float cx, float cy, float rx, float ry, uint seed)
+    {
+        var rng = new Rng(seed);
+        var rock = Palette.Mix(Palette.Stone, new SKColor(0x90, 0x88, 0xA0), rng.Float());
+        p.GroundShadow(cx, cy + ry * 0.8f, rx, ry * 0.3f);
+        p.Blob(Paths.Wobble(cx, cy, rx, ry, 5, 0.06f, rng.Range(0, 6)), rock, 0.4f);
+        p.Flat(Paths.Wobble(cx - rx * 0.1f, cy - ry * 0.75f, rx * 0.6f, ry * 0.22f, 4, 0.2f, 1f), new SKColor(0x6C, 0xC0, 0x4A));
+        p.Line(cx + rx * 0.1f, cy + ry * 0.1f, cx + rx * 0.4f, cy + ry * 0.35f, 2.5f, Palette.Darken(rock, 0.5f));
+    }
+
+    private static void Vertical(Painter p, float inward)
+    {
+        p.Canvas.Save();
+        p.Canvas.Translate(64, 0);
+        p.Canvas.RotateDegrees(90);
+        Wall(p, inward);
+        p.Canvas.Restore();
+    }
+
+    /// <summary>A 512 × 64 stone wall; spikes point down when <paramref name="inward"/> is 1, up when −1.</summary>
+    private static void Wall(Painter p, float inward)
+    {
+        var c = p.Canvas;
+        c.Save();
+        if (inward < 0f)
+        {
+            c.Scale(1f, -1f, 0f, 32f);
+        }
+        for (var k = 0; k < 8; k++)
+        {
+            var x = k * 64f;
+            // Spikes along the inner edge, then the block over them.
+            p.Blob(Paths.Poly(x + 14, 44, x + 22, 62, x + 30, 44), new SKColor(0xB8, 0xB0, 0xC8), 0f);
+            p.Blob(Paths.Poly(x + 36, 44, x + 44, 62, x + 52, 44), new SKColor(0xB8, 0xB0, 0xC8), 0f);
+            p.Blob(Paths.RoundRect(x + 3, 4, 58, 44, 8), Palette.Mix(WallStone, new SKColor(0x5A, 0x4E, 0x70), k % 2), 0.3f);
+            p.Glow(x + 32, 26, 16, Rune, 0.55f);
+            var rune = k % 3;
+            var glyph = rune == 0 ? Paths.Poly(x + 32, 14, x + 40, 26, x + 32, 38, x + 24, 26)
+                : rune == 1 ? Paths.Poly(x + 24, 16, x + 40, 16, x + 32, 36)
+                : Paths.Star(x + 32, 26, 10, 4, 4);
+            p.Flat(glyph, new SKColor(0xFF, 0x70, 0x60));
+        }
+        c.Restore();
+    }
+}
