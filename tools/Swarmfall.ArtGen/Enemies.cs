@@ -19,6 +19,17 @@ public static class Enemies
         Write(w, 6, Slug, t => Motion.Breathe(t, 0.05f), t => new Motion(t, true, 0f, 1f + 0.12f * MathF.Sin(t * MathF.Tau), 1f - 0.1f * MathF.Sin(t * MathF.Tau)), Palette.Enemy6);
     }
 
+    /// <summary>A body drawer by name ("slime", "bat", "mushroom", "spitter", "golem", "slug"), for pictures outside the battle.</summary>
+    public static BodyDrawer Body(string name) => name switch
+    {
+        "slime" => Slime,
+        "bat" => Bat,
+        "mushroom" => Mushroom,
+        "spitter" => Spitter,
+        "golem" => Golem,
+        _ => Slug,
+    };
+
     private static void Write(AssetWriter w, int n, BodyDrawer body, Func<float, Motion> idle, Func<float, Motion> move, SKColor color) =>
         Sheets.Write(w, new AnimatorSpec($"Enemy_{n}", AnimatorIds.Enemy1 + n - 1, 128,
             Creature.Animations(body, idle, move, color)));

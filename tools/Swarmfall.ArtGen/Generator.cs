@@ -13,5 +13,7 @@ public static class Generator
         Projectiles.Write(w);
         Items.Write(w);
         Arena.Write(w);
+        SkillIcons.Write(w);
+        UiArt.Write(w);
     }
 }

@@ -85,7 +85,8 @@ public static class Projectiles
         }
     }
 
-    private static void Blade(Painter p, float x, float y, float size, int level)
+    /// <summary>One three-pronged spinning blade about (x, y); gold-edged from level 4.</summary>
+    public static void Blade(Painter p, float x, float y, float size, int level)
     {
         p.Glow(x, y, size * 1.5f, Palette.HeroShot, 0.45f + 0.05f * level);
         // A three-pronged throwing star with curved prongs, spinning about its own hub.
