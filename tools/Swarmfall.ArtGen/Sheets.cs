@@ -26,7 +26,7 @@ public static class Sheets
             w.Json(animationPath, new AnimationAsset(a.Id, a.FrameTimerMax, a.Loops, a.Loops, sprites, flipped));
             animationPaths.Add(animationPath);
         }
-        var animatorPath = $"{folder}/{spec.Name}.animator";
+        var animatorPath = $"{folder}/{spec.Name.Split('/')[^1]}.animator";
         w.Json(animatorPath, new AnimatorAsset(spec.AnimatorId, spec.FrameSize / AssetWriter.PixelsPerUnit, spec.Layer, animationPaths));
         w.AddAnimator(animatorPath);
     }

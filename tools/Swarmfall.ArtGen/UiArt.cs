@@ -10,28 +10,26 @@ namespace Swarmfall.ArtGen;
 public static class UiArt
 {
     private static readonly SKColor Cream = new(0xFF, 0xF4, 0xDC);
-    private static readonly List<NineSlice> Slices = [];
-
     public static void Write(AssetWriter w)
     {
-        Slices.Clear();
-        Sliced(w, "UI/Panel", 96, 96, 32, p => Panel(p, 96, 96, Palette.Panel, Palette.PanelLight));
-        Sliced(w, "UI/PanelLight", 96, 96, 32, p => Panel(p, 96, 96, Cream, new SKColor(0xE8, 0xD2, 0xA8)));
-        Sliced(w, "UI/PanelInset", 64, 64, 20, Inset);
+        var slices = new List<NineSlice>();
+        Sliced(w, slices, "UI/Panel", 96, 96, 32, p => Panel(p, 96, 96, Palette.Panel, Palette.PanelLight));
+        Sliced(w, slices, "UI/PanelLight", 96, 96, 32, p => Panel(p, 96, 96, Cream, new SKColor(0xE8, 0xD2, 0xA8)));
+        Sliced(w, slices, "UI/PanelInset", 64, 64, 20, Inset);
         foreach (var (name, color) in Buttons)
         {
-            Sliced(w, $"UI/Button_{name}", 96, 96, 32, p => Button(p, color));
+            Sliced(w, slices, $"UI/Button_{name}", 96, 96, 32, p => Button(p, color));
         }
-        Sliced(w, "UI/PopupFrame", 192, 192, 64, PopupFrame);
-        Slices.Add(Ribbon(w));
-        Bars(w);
+        Sliced(w, slices, "UI/PopupFrame", 192, 192, 64, PopupFrame);
+        slices.Add(Ribbon(w));
+        Bars(w, slices);
         Stills.Write(w, "UI/JoystickBase", 256, 256, JoystickBase, 5f);
         Stills.Write(w, "UI/JoystickKnob", 128, 128, JoystickKnob, 5f);
-        Slices.Add(new NineSlice("UI/JoystickBase", 256, 256, 0, 0, 0, 0));
-        Slices.Add(new NineSlice("UI/JoystickKnob", 128, 128, 0, 0, 0, 0));
-        UiIcons.Write(w, Slices);
-        Chapters.Write(w, Slices);
-        w.Json("UI/slices", Slices);
+        slices.Add(new NineSlice("UI/JoystickBase", 256, 256, 0, 0, 0, 0));
+        slices.Add(new NineSlice("UI/JoystickKnob", 128, 128, 0, 0, 0, 0));
+        UiIcons.Write(w, slices);
+        Chapters.Write(w, slices);
+        w.Json("UI/slices", slices);
     }
 
     private static readonly (string Name, SKColor Color)[] Buttons =
@@ -43,10 +41,10 @@ public static class UiArt
         ("Grey", new SKColor(0x9C, 0xA0, 0xB0)),
     ];
 
-    private static void Sliced(AssetWriter w, string path, int width, int height, int border, Action<Painter> draw)
+    private static void Sliced(AssetWriter w, List<NineSlice> slices, string path, int width, int height, int border, Action<Painter> draw)
     {
         Stills.Write(w, path, width, height, draw, 5f);
-        Slices.Add(new NineSlice(path, width, height, border, border, border, border));
+        slices.Add(new NineSlice(path, width, height, border, border, border, border));
     }
 
     private static void Panel(Painter p, float w, float h, SKColor fill, SKColor rim)
@@ -110,14 +108,14 @@ public static class UiArt
         return new NineSlice("UI/PopupRibbon", 384, 112, 96, 0, 96, 0);
     }
 
-    private static void Bars(AssetWriter w)
+    private static void Bars(AssetWriter w, List<NineSlice> slices)
     {
         Stills.Write(w, "UI/Bar_Back", 64, 28, p =>
         {
             p.Flat(Paths.RoundRect(1, 1, 62, 26, 13), Palette.Ink);
             p.Flat(Paths.RoundRect(4, 4, 56, 20, 10), new SKColor(0x2A, 0x24, 0x3C));
         });
-        Slices.Add(new NineSlice("UI/Bar_Back", 64, 28, 14, 0, 14, 0));
+        slices.Add(new NineSlice("UI/Bar_Back", 64, 28, 14, 0, 14, 0));
         foreach (var (name, color) in new[]
         {
             ("Hp", new SKColor(0xFF, 0x3C, 0x4A)), ("Exp", new SKColor(0x3C, 0xD8, 0xFF)),
@@ -130,13 +128,13 @@ public static class UiArt
                 p.Flat(Paths.RoundRect(0, 0, 56, 15, 8), color);
                 p.Flat(Paths.RoundRect(6, 3, 44, 5, 2.5f), Palette.Alpha(Palette.White, 0.5f));
             });
-            Slices.Add(new NineSlice($"UI/Bar_Fill_{name}", 56, 20, 10, 0, 10, 0));
+            slices.Add(new NineSlice($"UI/Bar_Fill_{name}", 56, 20, 10, 0, 10, 0));
         }
         // The small bar over a fighter's head.
         Stills.Write(w, "UI/HealthBar_Back", 32, 10, p => p.Flat(Paths.RoundRect(0, 0, 32, 10, 5), Palette.Ink));
         Stills.Write(w, "UI/HealthBar_Fill", 28, 6, p => p.Flat(Paths.RoundRect(0, 0, 28, 6, 3), new SKColor(0xFF, 0x3C, 0x4A)));
-        Slices.Add(new NineSlice("UI/HealthBar_Back", 32, 10, 5, 0, 5, 0));
-        Slices.Add(new NineSlice("UI/HealthBar_Fill", 28, 6, 3, 0, 3, 0));
+        slices.Add(new NineSlice("UI/HealthBar_Back", 32, 10, 5, 0, 5, 0));
+        slices.Add(new NineSlice("UI/HealthBar_Fill", 28, 6, 3, 0, 3, 0));
     }
 
     private static void JoystickBase(Painter p)
