@@ -33,27 +33,25 @@ public static class Arena
     {
         var c = p.Canvas;
         c.Clear(Palette.Grass);
-        var rng = new Rng(seed);
-        // Soft patches, then tufts and pebbles; each drawn at every wrapped offset so the tile repeats seamlessly.
+        // The soft patches are the same on every tile and wrap around its edges, so any tile fits
+        // beside any other; tufts, pebbles and flowers differ per tile and keep off the edges.
+        var shared = new Rng(0xF100u);
         for (var k = 0; k < 5; k++)
         {
-            var x = rng.Range(0, Tile);
-            var y = rng.Range(0, Tile);
-            var r = rng.Range(18, 34);
-            Wrapped(x, y, r, (wx, wy) => p.Flat(Paths.Wobble(wx, wy, r, r * 0.7f, 4, 0.15f, k), Palette.Alpha(Palette.GrassDark, 0.55f)));
+            var x = shared.Range(0, Tile);
+            var y = shared.Range(0, Tile);
+            var r = shared.Range(18, 34);
+            Wrapped(x, y, r * 1.3f, (wx, wy) => p.Flat(Paths.Wobble(wx, wy, r, r * 0.7f, 4, 0.15f, k), Palette.Alpha(Palette.GrassDark, 0.55f)));
         }
-        for (var k = 0; k < 9; k++)
+        var rng = new Rng(seed);
+        for (var k = 0; k < 6; k++)
         {
-            var x = rng.Range(0, Tile);
-            var y = rng.Range(0, Tile);
-            Wrapped(x, y, 8, (wx, wy) => Tuft(p, wx, wy));
+            Tuft(p, rng.Range(10, Tile - 10), rng.Range(12, Tile - 4));
         }
-        for (var k = 0; k < 3; k++)
+        for (var k = 0; k < 2; k++)
         {
-            var x = rng.Range(0, Tile);
-            var y = rng.Range(0, Tile);
             var r = rng.Range(2.5f, 4.5f);
-            Wrapped(x, y, r + 2, (wx, wy) => p.Flat(Paths.Ellipse(wx, wy, r * 1.3f, r), new SKColor(0x8C, 0xB8, 0x7A)));
+            p.Flat(Paths.Ellipse(rng.Range(10, Tile - 10), rng.Range(10, Tile - 10), r * 1.3f, r), new SKColor(0x8C, 0xB8, 0x7A));
         }
         for (var k = 0; k < flowers; k++)
         {
@@ -83,7 +81,7 @@ public static class Arena
 
     private static void Tuft(Painter p, float x, float y)
     {
-        var blade = Palette.Lighten(Palette.Grass, 0.25f);
+        var blade = Palette.Lighten(Palette.Grass, 0.14f);
         p.Line(x, y, x - 3, y - 6, 2f, blade);
         p.Line(x, y, x, y - 8, 2f, blade);
         p.Line(x, y, x + 3, y - 6, 2f, blade);

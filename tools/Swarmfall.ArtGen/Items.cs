@@ -12,11 +12,11 @@ public static class Items
 
     public static void Write(AssetWriter w)
     {
-        Stills.Write(w, "Sprites/Items/Exp", 48, 48, p => Gem(p, 24, 24, 13f, Palette.Gem, Palette.GemCyan), 3f);
-        Stills.Write(w, "Sprites/Items/Gold", 48, 48, p => Coin(p, 24, 24, 14f), 3f);
-        Stills.Write(w, "Sprites/Items/Hp", 64, 64, p => Heart(p, 32, 33, 22f, true), 3.5f);
-        Stills.Write(w, "Sprites/Items/Magnet", 64, 64, p => Magnet(p, 32, 32, 22f), 3.5f);
-        Stills.Write(w, "Sprites/Items/Boom", 64, 64, p => Bomb(p, 30, 36, 19f), 3.5f);
+        Stills.Write(w, "Sprites/Items/Exp", 64, 64, p => Gem(p, 32, 32, 18f, Palette.Gem, Palette.GemCyan), 3.5f);
+        Stills.Write(w, "Sprites/Items/Gold", 64, 64, p => Coin(p, 32, 32, 18f), 3.5f);
+        Stills.Write(w, "Sprites/Items/Hp", 80, 80, p => Heart(p, 40, 41, 28f, true), 4f);
+        Stills.Write(w, "Sprites/Items/Magnet", 80, 80, p => Magnet(p, 40, 40, 27f), 4f);
+        Stills.Write(w, "Sprites/Items/Boom", 80, 80, p => Bomb(p, 37, 45, 24f), 4f);
         Stills.Write(w, "Sprites/Items/GoldChest1", 80, 80, p => Chest(p, 80, 1), 3.5f);
         Stills.Write(w, "Sprites/Items/GoldChest2", 96, 96, p => Chest(p, 96, 2), 4f);
         Stills.Write(w, "Sprites/Items/GoldChest3", 112, 112, p => Chest(p, 112, 3), 4.5f);

@@ -2,7 +2,7 @@ namespace Swarmfall.ArtGen;
 
 /// <summary>
 /// Draws every picture of the game and writes the sheets and their data under the assets folder.
-/// Usage: --out DIR [--contact FILE.png [--only TEXT] [--zoom K]]
+/// Usage: --out DIR [--contact FILE.png [--only TEXT] [--zoom K]] [--mockup FILE.png]
 /// </summary>
 public static class Program
 {
@@ -20,6 +20,12 @@ public static class Program
             ContactSheet.Zoom = float.Parse(Option(args, "--zoom") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
             ContactSheet.Write(writer, contact);
             Console.WriteLine($"ArtGen: contact sheet {contact}");
+        }
+        var mockup = Option(args, "--mockup");
+        if (mockup != null)
+        {
+            Mockup.Write(writer, mockup);
+            Console.WriteLine($"ArtGen: mock battle screen {mockup}");
         }
         return 0;
     }
