@@ -14,7 +14,7 @@ public static class Bosses
 
     public static void Write(AssetWriter w)
     {
-        Write(w, 1, KingSlime, t => Motion.Breathe(t, 0.06f), t => Motion.Hop(t, 14f, 0.14f, 0f, twoSteps: false), Palette.Boss1);
+        Write(w, 1, KingSlime, t => Motion.Breathe(t, 0.06f), t => Motion.Hop(t, 10f, 0.12f, 0f, twoSteps: false), Palette.Boss1);
         Write(w, 2, Brute, t => Motion.Breathe(t, 0.03f), t => Motion.Waddle(t, 5f, 0.06f), Palette.Boss2);
         Write(w, 3, LavaGolem, t => Motion.Breathe(t, 0.025f), t => Motion.Waddle(t, 4f, 0.07f), Palette.Lava);
     }
@@ -28,6 +28,8 @@ public static class Bosses
         Creature.Shadow(p, m, 52f);
         Creature.Posed(p, m, y =>
         {
+            // Drawn a little smaller so the crown stays inside the frame at the top of a hop.
+            using var fit = p.Squash(64, y, 0.78f, 0.78f);
             p.Blob(Paths.Dome(64, y, 56, 84), Palette.Boss1, 0.7f);
             p.Flat(Paths.Ellipse(36, y - 24, 6, 6), Palette.Alpha(Palette.White, 0.3f));
             p.Flat(Paths.Ellipse(46, y - 12, 3.5f, 3.5f), Palette.Alpha(Palette.White, 0.3f));
@@ -63,6 +65,7 @@ public static class Bosses
         var skin = Palette.Boss2;
         Creature.Posed(p, m, y =>
         {
+            using var fit = p.Squash(64, y, 0.9f, 0.9f);
             p.Blob(Paths.RoundRect(38 - swing, y - 18, 20, 18, 7), Palette.Darken(skin, 0.35f), 0.2f);
             p.Blob(Paths.RoundRect(70 + swing, y - 18, 20, 18, 7), Palette.Darken(skin, 0.3f), 0.2f);
             Fist(p, 16, y - 40 + swing, Palette.Darken(skin, 0.2f));
@@ -112,6 +115,7 @@ public static class Bosses
         var rock = Palette.Boss3;
         Creature.Posed(p, m, y =>
         {
+            using var fit = p.Squash(64, y, 0.9f, 0.9f);
             p.Glow(64, y - 50, 64f, Palette.Lava, 0.25f + 0.15f * pulse);
             p.Blob(Paths.RoundRect(36 - swing, y - 20, 22, 20, 6), Palette.Darken(rock, 0.3f), 0.2f);
             p.Blob(Paths.RoundRect(70 + swing, y - 20, 22, 20, 6), Palette.Darken(rock, 0.25f), 0.2f);

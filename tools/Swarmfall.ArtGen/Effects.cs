@@ -186,43 +186,66 @@ public static class Effects
 
     private static void BossComing(Painter p, float t)
     {
-        const float cx = 64f, cy = 80f;
+        const float cx = 64f, cy = 92f;
         var c = p.Canvas;
         var pulse = 0.5f + 0.5f * MathF.Sin(t * MathF.Tau);
+        var red = new SKColor(0xFF, 0x3A, 0x3A);
         c.Save();
-        c.Scale(1f, 0.5f, cx, cy);
-        p.Glow(cx, cy, 58f, Palette.Danger, 0.35f + 0.25f * pulse);
-        using (var ring = Pens.Stroke(new SKColor(0xFF, 0x3A, 0x3A), 4f))
+        c.Scale(1f, 0.45f, cx, cy);
+        p.Glow(cx, cy, 64f, Palette.Danger, 0.45f + 0.25f * pulse);
+        using (var halo = Pens.Stroke(Palette.Alpha(red, 0.35f), 12f))
         {
-            c.DrawCircle(cx, cy, 52f, ring);
-            c.DrawCircle(cx, cy, 38f, ring);
+            c.DrawCircle(cx, cy, 56f, halo);
         }
-        using (p.Turn(t * 90f, cx, cy))
+        using (var ring = Pens.Stroke(new SKColor(0xFF, 0x60, 0x50), 4.5f))
         {
-            for (var k = 0; k < 8; k++)
+            c.DrawCircle(cx, cy, 56f, ring);
+            c.DrawCircle(cx, cy, 42f, ring);
+        }
+        // A dark portal in the middle with arcs swirling into it.
+        p.Flat(Paths.Ellipse(cx, cy, 34f, 34f), new SKColor(0x2A, 0x08, 0x2C));
+        using (p.Turn(t * 360f, cx, cy))
+        {
+            using var swirl = Pens.Stroke(Palette.Alpha(new SKColor(0xFF, 0x50, 0x90), 0.9f), 4f);
+            for (var k = 0; k < 3; k++)
             {
-                var a = k * MathF.Tau / 8f;
-                var x = cx + MathF.Cos(a) * 45f;
-                var y = cy + MathF.Sin(a) * 45f;
+                c.DrawArc(new SKRect(cx - 26 + k * 6, cy - 26 + k * 6, cx + 26 - k * 6, cy + 26 - k * 6), k * 120f, 140f, false, swirl);
+            }
+        }
+        using (p.Turn(-t * 90f, cx, cy))
+        {
+            for (var k = 0; k < 10; k++)
+            {
+                var a = k * MathF.Tau / 10f;
+                var x = cx + MathF.Cos(a) * 49f;
+                var y = cy + MathF.Sin(a) * 49f;
                 using (p.Turn(a * 180f / MathF.PI + 90f, x, y))
                 {
-                    p.Flat(Paths.Poly(x - 5, y + 4, x, y - 5, x + 5, y + 4), new SKColor(0xFF, 0xC0, 0x60));
+                    p.Flat(Paths.Poly(x - 5, y + 4, x, y - 6, x + 5, y + 4), new SKColor(0xFF, 0xD0, 0x70));
                 }
             }
-            p.Flat(Paths.Star(cx, cy, 34f, 14f, 6), Palette.Alpha(new SKColor(0xFF, 0x50, 0x40), 0.6f));
         }
         c.Restore();
-        // Rising beams of light.
-        for (var k = 0; k < 5; k++)
+        // Rising beams of light and embers.
+        for (var k = 0; k < 8; k++)
         {
-            var x = cx - 40f + k * 20f;
-            var h = 40f + 30f * MathF.Abs(MathF.Sin((t + k * 0.23f) * MathF.Tau));
-            using var beam = SKShader.CreateLinearGradient(new SKPoint(x, cy), new SKPoint(x, cy - h),
-                [Palette.Alpha(new SKColor(0xFF, 0x60, 0x40), 0.75f), Palette.Alpha(new SKColor(0xFF, 0x60, 0x40), 0f)],
+            var a = k * MathF.Tau / 8f + MathF.PI / 8f;
+            var x = cx + MathF.Cos(a) * 56f;
+            var h = 50f + 40f * MathF.Abs(MathF.Sin((t + k * 0.19f) * MathF.Tau));
+            var bottom = cy + MathF.Sin(a) * 56f * 0.45f;
+            using var beam = SKShader.CreateLinearGradient(new SKPoint(x, bottom), new SKPoint(x, bottom - h),
+                [Palette.Alpha(new SKColor(0xFF, 0x70, 0x50), 0.9f), Palette.Alpha(new SKColor(0xFF, 0x50, 0x50), 0f)],
                 SKShaderTileMode.Clamp);
             using var paint = Pens.Fill(Palette.White);
             paint.Shader = beam;
-            c.DrawRect(x - 3f, cy - h, 6f, h, paint);
+            c.DrawRect(x - 3.5f, bottom - h, 7f, h, paint);
+        }
+        var rng = new Rng(0xE3BEu);
+        for (var k = 0; k < 10; k++)
+        {
+            var x = cx + rng.Range(-50, 50);
+            var y = cy - ((rng.Float() + t) % 1f) * 80f;
+            p.Flat(Paths.Star(x, y, 3.5f, 1.4f, 4), Palette.Alpha(new SKColor(0xFF, 0xE0, 0x90), 0.9f));
         }
     }
 

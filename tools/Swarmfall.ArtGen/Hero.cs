@@ -70,8 +70,8 @@ public static class Hero
         for (var k = 0; k < 3; k++)
         {
             var a = (i / (float)n + k / 3f) * MathF.Tau;
-            var x = 30f + MathF.Cos(a) * 20f;
-            var y = 54f + MathF.Sin(a) * 6f;
+            var x = 36f + MathF.Cos(a) * 18f;
+            var y = 66f + MathF.Sin(a) * 5f;
             var star = Paths.Star(x, y, 8f, 3.5f, 5, a);
             p.Outline = 2.5f;
             p.Blob(star, Palette.Gold, 0f);
@@ -147,29 +147,29 @@ public static class Hero
         helmet.LineTo(cx - 16, cy + 14);
         helmet.Close();
         p.Blob(helmet.Detach(), Palette.HeroBlue, 0.6f);
-        p.Blob(Paths.Ellipse(cx - 18, cy + 4, 8f, 10f), Palette.HeroTeal, 0.3f);
-        p.Flat(Paths.Ellipse(cx - 18, cy + 4, 3f, 4f), Palette.Lighten(Palette.HeroTeal, 0.5f));
+        p.Blob(Paths.Ellipse(cx - 17, cy + 5, 6f, 8f), Palette.Darken(Palette.HeroBlue, 0.2f), 0.3f);
+        p.Flat(Paths.Ellipse(cx - 17, cy + 5, 2.5f, 3.5f), Palette.HeroTeal);
         // Cheek and face.
-        p.Flat(Paths.Ellipse(cx + 6, cy + 14, 5f, 3f), Palette.Alpha(new SKColor(0xFF, 0x70, 0x70), 0.5f));
+        p.Flat(Paths.Ellipse(cx + 4, cy + 11, 5f, 3f), Palette.Alpha(new SKColor(0xFF, 0x70, 0x70), 0.5f));
         if (pose.KnockedOut)
         {
-            XEye(p, cx + 6, cy + 2);
-            XEye(p, cx + 20, cy + 2);
-            p.Line(cx + 8, cy + 16, cx + 18, cy + 14, 3f);
+            XEye(p, cx + 6, cy + 1);
+            XEye(p, cx + 20, cy + 1);
+            p.Line(cx + 9, cy + 13, cx + 18, cy + 12, 3f);
         }
         else
         {
             var lid = pose.Blink ? 0.9f : 0f;
-            p.Eye(cx + 6, cy + 3, 6.5f, 0.35f, 0.05f, lid);
-            p.Eye(cx + 21, cy + 3, 6f, 0.35f, 0.05f, lid);
+            p.Eye(cx + 6, cy + 1, 6.5f, 0.35f, 0.05f, lid);
+            p.Eye(cx + 21, cy + 1, 6f, 0.35f, 0.05f, lid);
             var mouth = new SKPathBuilder();
-            mouth.MoveTo(cx + 10, cy + 15);
-            mouth.QuadTo(cx + 15, cy + 19, cx + 20, cy + 14);
+            mouth.MoveTo(cx + 11, cy + 12);
+            mouth.QuadTo(cx + 16, cy + 17, cx + 21, cy + 11);
             using var ink = Pens.Stroke(Palette.Ink, 3f);
             p.Canvas.DrawPath(mouth.Detach(), ink);
         }
         // Scarf knot around the neck.
-        p.Blob(Paths.RoundRect(cx - 20, cy + 22, 36, 11, 5), Scarf, 0.3f);
+        p.Blob(Paths.RoundRect(cx - 20, cy + 24, 36, 10, 5), Scarf, 0.3f);
     }
 
     private static void XEye(Painter p, float x, float y)
