@@ -20,6 +20,17 @@ public static class Hero
         new AnimationSpec("dead", 6, 0.12f, true, true, Dead),
     ]));
 
+    /// <summary>The hero standing, fitted into a 96-texel icon (the menu's hero tab, the app icon).</summary>
+    public static void Portrait(Painter p)
+    {
+        p.Canvas.Save();
+        p.Canvas.Scale(0.82f, 0.82f);
+        p.Canvas.Translate(-6f, -8f);
+        p.Outline = 4f;
+        Draw(p, new Pose { NoShadow = true });
+        p.Canvas.Restore();
+    }
+
     private static void Idle(Painter p, int i, int n, float size)
     {
         var s = MathF.Sin(i * MathF.Tau / n);

@@ -28,6 +28,12 @@ public static class UiArt
         slices.Add(new NineSlice("UI/JoystickBase", 256, 256, 0, 0, 0, 0));
         slices.Add(new NineSlice("UI/JoystickKnob", 128, 128, 0, 0, 0, 0));
         UiIcons.Write(w, slices);
+        Stills.Write(w, "UI/Burst", 256, 256, Burst, 4f);
+        Stills.Write(w, "UI/HoleMask", 128, 128, p => p.Flat(Paths.Ellipse(64, 64, 62, 62), Palette.White), 4f);
+        Stills.Write(w, "UI/AppIcon", 256, 256, AppIcon, 8f);
+        slices.Add(new NineSlice("UI/Burst", 256, 256, 0, 0, 0, 0));
+        slices.Add(new NineSlice("UI/HoleMask", 128, 128, 0, 0, 0, 0));
+        slices.Add(new NineSlice("UI/AppIcon", 256, 256, 0, 0, 0, 0));
         Chapters.Write(w, slices);
         w.Json("UI/slices", slices);
     }
@@ -135,6 +141,37 @@ public static class UiArt
         Stills.Write(w, "UI/HealthBar_Fill", 28, 6, p => p.Flat(Paths.RoundRect(0, 0, 28, 6, 3), new SKColor(0xFF, 0x3C, 0x4A)));
         slices.Add(new NineSlice("UI/HealthBar_Back", 32, 10, 5, 0, 5, 0));
         slices.Add(new NineSlice("UI/HealthBar_Fill", 28, 6, 3, 0, 3, 0));
+    }
+
+    private static void Burst(Painter p)
+    {
+        // Rays behind a prize or the upgraded weapon; spin it.
+        p.Glow(128, 128, 126, Palette.Gold, 0.55f);
+        for (var k = 0; k < 12; k++)
+        {
+            using (p.Turn(k * 30f, 128, 128))
+            {
+                p.Flat(Paths.Poly(128, 128, 118, 6, 138, 6), Palette.Alpha(new SKColor(0xFF, 0xF0, 0xA0), 0.55f));
+            }
+        }
+    }
+
+    private static void AppIcon(Painter p)
+    {
+        p.StrokeOutline(Paths.RoundRect(12, 12, 232, 232, 52));
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 12), new SKPoint(0, 244),
+            [Palette.Lighten(Palette.HeroTeal, 0.2f), Palette.HeroBlue], SKShaderTileMode.Clamp))
+        using (var fill = Pens.Fill(Palette.HeroBlue))
+        {
+            fill.Shader = shader;
+            p.Canvas.DrawPath(Paths.RoundRect(12, 12, 232, 232, 52), fill);
+        }
+        p.Glow(128, 116, 110, Palette.White, 0.35f);
+        p.Canvas.Save();
+        p.Canvas.Translate(32, 24);
+        p.Canvas.Scale(2f);
+        Hero.Portrait(p);
+        p.Canvas.Restore();
     }
 
     private static void JoystickBase(Painter p)
