@@ -55,11 +55,13 @@ public static class Effects
         using (p.Fade(fade))
         {
             var grow = 1f - MathF.Pow(1f - t, 2.2f);
-            for (var k = 0; k < 8; k++)
+            // The same jitter in every frame, so each puff keeps its own path and size.
+            var rng = new Rng(0x9F0Fu);
+            for (var k = 0; k < 9; k++)
             {
-                var a = k * MathF.Tau / 8f + 0.3f;
-                var d = 10f + 36f * grow;
-                var r = 15f * MathF.Sin(MathF.PI * MathF.Min(1f, 0.25f + t * 0.8f)) + 2f;
+                var a = k * MathF.Tau / 9f + 0.3f + rng.Range(-0.3f, 0.3f);
+                var d = (10f + 36f * grow) * rng.Range(0.75f, 1.2f);
+                var r = (15f * MathF.Sin(MathF.PI * MathF.Min(1f, 0.25f + t * 0.8f)) + 2f) * rng.Range(0.7f, 1.25f);
                 p.Ball(cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d * 0.8f - 10f * t, r, puff, 0.5f);
             }
             if (t < 0.55f)
