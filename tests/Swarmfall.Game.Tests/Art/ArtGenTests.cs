@@ -35,7 +35,12 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
     public void The_committed_assets_are_what_the_generator_writes()
     {
         var generated = GeneratedArt.Files(art.Root, Outputs);
-        var committed = GeneratedArt.Files(art.Committed, Outputs).Where(f => !f.EndsWith("README.md", StringComparison.Ordinal)).ToList();
+        // Inside the generator's own folders every file is its output; the top of Sprites/ and UI/
+        // may also hold pictures made elsewhere (a test pattern) and the READMEs.
+        var folders = generated.Select(Folder).Where(d => !Outputs.Contains(d)).ToHashSet();
+        var committed = GeneratedArt.Files(art.Committed, Outputs)
+            .Where(f => folders.Contains(Folder(f)) || generated.Contains(f))
+            .ToList();
         Assert.Equal(generated, committed);
         foreach (var file in generated.Where(f => f.EndsWith(".json", StringComparison.Ordinal)))
         {
@@ -91,6 +96,8 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
         }
         Assert.False(File.Exists(Png("Sprites/SkillIcons/15")));
     }
+
+    private static string Folder(string file) => file[..file.LastIndexOf('/')];
 
     private void AssertOnSheet(SpriteRef s, float scale)
     {
