@@ -25,6 +25,7 @@ public static class Program
         if (mockup != null)
         {
             Mockup.Write(writer, mockup);
+            UiMockup.Write(writer, Path.ChangeExtension(mockup, null) + "-ui.png");
             Console.WriteLine($"ArtGen: mock battle screen {mockup}");
         }
         return 0;

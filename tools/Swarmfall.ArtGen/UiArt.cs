@@ -88,16 +88,22 @@ public static class UiArt
 
     private static void PopupFrame(Painter p)
     {
+        // Every shade change sits inside the 64-texel borders, so the frame stretches cleanly.
+        var gold = new SKColor(0xFF, 0xC4, 0x3A);
         p.StrokeOutline(Paths.RoundRect(8, 8, 176, 176, 34));
-        p.Flat(Paths.RoundRect(6, 6, 180, 180, 36), new SKColor(0xFF, 0xC4, 0x3A));
-        p.Flat(Paths.RoundRect(6, 100, 180, 86, 36), new SKColor(0xE0, 0x96, 0x1E));
-        p.Flat(Paths.RoundRect(16, 16, 160, 160, 28), Palette.Ink);
-        p.Flat(Paths.RoundRect(20, 20, 152, 152, 25), new SKColor(0x3C, 0x3E, 0x66));
-        p.Flat(Paths.RoundRect(28, 28, 136, 136, 20), Palette.Panel);
+        p.Flat(Paths.RoundRect(6, 6, 180, 180, 36), Palette.Darken(gold, 0.3f));
+        p.Flat(Paths.RoundRect(6, 6, 180, 174, 36), gold);
+        using (var shine = Pens.Stroke(Palette.Alpha(Palette.White, 0.45f), 3f))
+        {
+            p.Canvas.DrawPath(Paths.RoundRect(11, 11, 170, 164, 31), shine);
+        }
+        p.Flat(Paths.RoundRect(20, 20, 152, 152, 25), Palette.Ink);
+        p.Flat(Paths.RoundRect(24, 24, 144, 144, 22), new SKColor(0x3C, 0x3E, 0x66));
+        p.Flat(Paths.RoundRect(30, 30, 132, 132, 18), Palette.Panel);
         foreach (var (x, y) in new[] { (20f, 20f), (172f, 20f), (20f, 172f), (172f, 172f) })
         {
             p.Outline = 3f;
-            p.Ball(x, y, 7f, Palette.Lighten(Palette.Gold, 0.2f), 0.6f);
+            p.Ball(x, y, 7f, Palette.Lighten(gold, 0.2f), 0.6f);
         }
     }
 
@@ -108,7 +114,7 @@ public static class UiArt
             var red = new SKColor(0xE8, 0x3C, 0x4C);
             p.Blob(Paths.Poly(6, 40, 70, 40, 70, 100, 6, 100, 26, 70), Palette.Darken(red, 0.35f), 0f);
             p.Blob(Paths.Poly(378, 40, 314, 40, 314, 100, 378, 100, 358, 70), Palette.Darken(red, 0.35f), 0f);
-            p.Blob(Paths.RoundRect(40, 14, 304, 74, 14), red, 0.3f);
+            p.Blob(Paths.RoundRect(40, 14, 304, 74, 14), red, 0f);
             p.Flat(Paths.RoundRect(48, 20, 288, 20, 10), Palette.Alpha(Palette.White, 0.28f));
         }, 5f);
         return new NineSlice("UI/PopupRibbon", 384, 112, 96, 0, 96, 0);
