@@ -23,10 +23,10 @@ public static class Arena
         }
         Stills.Write(w, "Sprites/Arena/Border", Tile, 64, Border, 3f);
         Stills.Write(w, "Sprites/Arena/BorderCorner", 64, 64, p => Boulder(p, 32, 34, 26, 24, 0x0C0Cu), 3f);
-        Stills.Write(w, "Sprites/Arena/WallTop", 512, 64, p => Wall(p, 1f), 3.5f);
-        Stills.Write(w, "Sprites/Arena/WallBottom", 512, 64, p => Wall(p, -1f), 3.5f);
-        Stills.Write(w, "Sprites/Arena/WallLeft", 64, 512, p => Vertical(p, -1f), 3.5f);
-        Stills.Write(w, "Sprites/Arena/WallRight", 64, 512, p => Vertical(p, 1f), 3.5f);
+        Stills.Write(w, "Sprites/Arena/WallTop", 512, 64, p => Wall(p, true, 1f), 3.5f);
+        Stills.Write(w, "Sprites/Arena/WallBottom", 512, 64, p => Wall(p, true, -1f), 3.5f);
+        Stills.Write(w, "Sprites/Arena/WallLeft", 64, 512, p => Wall(p, false, 1f), 3.5f);
+        Stills.Write(w, "Sprites/Arena/WallRight", 64, 512, p => Wall(p, false, -1f), 3.5f);
     }
 
     private static void Floor(Painter p, uint seed, int flowers)
@@ -107,38 +107,43 @@ public static class Arena
         p.Line(cx + rx * 0.1f, cy + ry * 0.1f, cx + rx * 0.4f, cy + ry * 0.35f, 2.5f, Palette.Darken(rock, 0.5f));
     }
 
-    private static void Vertical(Painter p, float inward)
+    /// <summary>
+    /// Eight stone blocks along a 512-texel wall with spikes toward the arena: down for the top
+    /// wall, up for the bottom one, right for the left wall, left for the right one. Drawn in
+    /// place rather than turned, so every block keeps its light on the upper left.
+    /// </summary>
+    private static void Wall(Painter p, bool horizontal, float inward)
     {
-        p.Canvas.Save();
-        p.Canvas.Translate(64, 0);
-        p.Canvas.RotateDegrees(90);
-        Wall(p, inward);
-        p.Canvas.Restore();
-    }
-
-    /// <summary>A 512 × 64 stone wall; spikes point down when <paramref name="inward"/> is 1, up when −1.</summary>
-    private static void Wall(Painter p, float inward)
-    {
-        var c = p.Canvas;
-        c.Save();
-        if (inward < 0f)
-        {
-            c.Scale(1f, -1f, 0f, 32f);
-        }
+        var spike = new SKColor(0xC8, 0xC0, 0xD8);
+        // A band of red energy behind the blocks ties them into one barrier.
+        var band = horizontal ? SKRect.Create(0, 22, 512, 12) : SKRect.Create(26, 0, 12, 512);
+        p.Flat(Paths.RoundRect(band.Left, band.Top, band.Width, band.Height, 6), Palette.Alpha(Rune, 0.55f));
         for (var k = 0; k < 8; k++)
         {
-            var x = k * 64f;
-            // Spikes along the inner edge, then the block over them.
-            p.Blob(Paths.Poly(x + 14, 44, x + 22, 62, x + 30, 44), new SKColor(0xB8, 0xB0, 0xC8), 0f);
-            p.Blob(Paths.Poly(x + 36, 44, x + 44, 62, x + 52, 44), new SKColor(0xB8, 0xB0, 0xC8), 0f);
-            p.Blob(Paths.RoundRect(x + 3, 4, 58, 44, 8), Palette.Mix(WallStone, new SKColor(0x5A, 0x4E, 0x70), k % 2), 0.3f);
-            p.Glow(x + 32, 26, 16, Rune, 0.55f);
-            var rune = k % 3;
-            var glyph = rune == 0 ? Paths.Poly(x + 32, 14, x + 40, 26, x + 32, 38, x + 24, 26)
-                : rune == 1 ? Paths.Poly(x + 24, 16, x + 40, 16, x + 32, 36)
-                : Paths.Star(x + 32, 26, 10, 4, 4);
-            p.Flat(glyph, new SKColor(0xFF, 0x70, 0x60));
+            var along = k * 64f;
+            var (bx, by, bw, bh) = horizontal ? (along + 3, inward > 0 ? 4f : 16f, 58f, 44f) : (inward > 0 ? 4f : 16f, along + 3, 44f, 58f);
+            foreach (var offset in new[] { 18f, 40f })
+            {
+                SKPath tooth = horizontal
+                    ? inward > 0
+                        ? Paths.Poly(along + offset - 8, 44, along + offset, 62, along + offset + 8, 44)
+                        : Paths.Poly(along + offset - 8, 20, along + offset, 2, along + offset + 8, 20)
+                    : inward > 0
+                        ? Paths.Poly(44, along + offset - 8, 62, along + offset, 44, along + offset + 8)
+                        : Paths.Poly(20, along + offset - 8, 2, along + offset, 20, along + offset + 8);
+                p.Blob(tooth, spike, 0f);
+            }
+            p.Blob(Paths.RoundRect(bx, by, bw, bh, 8), Palette.Mix(WallStone, new SKColor(0x5A, 0x4E, 0x70), k % 2), 0.35f);
+            var cx = bx + bw / 2f;
+            var cy = by + bh / 2f;
+            p.Glow(cx, cy, 18, Rune, 0.75f);
+            var glyph = (k % 3) switch
+            {
+                0 => Paths.Poly(cx, cy - 12, cx + 8, cy, cx, cy + 12, cx - 8, cy),
+                1 => Paths.Star(cx, cy, 11, 4, 3),
+                _ => Paths.Star(cx, cy, 10, 4, 4),
+            };
+            p.Flat(glyph, new SKColor(0xFF, 0x8A, 0x70));
         }
-        c.Restore();
     }
 }
