@@ -38,9 +38,25 @@ public sealed class RoutineRunner
     /// <summary>Stops every routine whose owner is <paramref name="owner"/>.</summary>
     public void StopAll(object owner)
     {
+        if (owner is IRoutineOwner { RunningRoutines: 0 })
+        {
+            return;
+        }
         foreach (var routine in routines)
         {
             if (ReferenceEquals(routine.Owner, owner))
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    /// <summary>Stops the routines of <paramref name="owner"/> started with <paramref name="body"/>.</summary>
+    public void StopWhere(object owner, IEnumerator body)
+    {
+        foreach (var routine in routines)
+        {
+            if (ReferenceEquals(routine.Owner, owner) && ReferenceEquals(routine.Body, body))
             {
                 routine.Stop();
             }

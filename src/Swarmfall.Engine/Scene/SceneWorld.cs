@@ -61,6 +61,12 @@ public sealed partial class SceneWorld
         set => mainCamera = value;
     }
 
+    /// <summary>
+    /// When set, a failure inside a behaviour's call propagates instead of being logged (for tests that
+    /// want faults loud); by default it is logged and the frame goes on.
+    /// </summary>
+    public bool RethrowBehaviourErrors { get; set; }
+
     internal List<SceneObject> Roots { get; } = [];
 
     /// <summary>Makes this world (and its clock) the current ones of the calling flow.</summary>
@@ -132,7 +138,7 @@ public sealed partial class SceneWorld
         {
             call(behaviour);
         }
-        catch (Exception error)
+        catch (Exception error) when (behaviour.SceneObject?.World.RethrowBehaviourErrors != true)
         {
             Log.Exception(error, $"{behaviour.GetType().Name}.{what} on \"{behaviour.SceneObject?.Name}\"");
         }

@@ -38,12 +38,13 @@ public sealed class FrameLoopTests
         Tweens.Float(0f, 1f, 10f, _ => journal.Add("tween"));
         var loop = new FrameLoop(world)
         {
+            Input = () => journal.Add("input"),
             Simulation = _ => journal.Add("simulation"),
             Draw = () => journal.Add("draw"),
         };
 
         loop.RunFrame(0.016f);
-        Assert.Equal(["update", "routine", "tween", "simulation", "late update", "draw", "end of frame"], journal);
+        Assert.Equal(["input", "update", "routine", "tween", "simulation", "late update", "draw", "end of frame"], journal);
     }
 
     [Fact]
@@ -55,5 +56,24 @@ public sealed class FrameLoopTests
         loop.RunFrame(1.5f);
         Assert.Equal([0.05f], deltas);
         Assert.Equal(1.5f, world.Clock.RealtimeSinceStartup);
+    }
+
+    private sealed class Faulty : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("faulty update");
+    }
+
+    [Fact]
+    public void AFailingUpdateIsLoggedAndTheOthersStillRunUnlessAskedToRethrow()
+    {
+        new SceneObject("faulty").AddBehaviour<Faulty>();
+        new SceneObject("fine").AddBehaviour(new Phases { Journal = journal });
+        var loop = new FrameLoop(world);
+        loop.RunFrame(0.016f);
+        Assert.Equal(["update", "late update"], journal);
+        Assert.Contains(Log.RecentLines(), line => line.Contains("faulty update", StringComparison.Ordinal));
+
+        world.RethrowBehaviourErrors = true;
+        Assert.Throws<InvalidOperationException>(() => loop.RunFrame(0.016f));
     }
 }
