@@ -1,3 +1,4 @@
+using Swarmfall.Engine.UI;
 using Tamber.Framework;
 
 /// <summary>
@@ -6,20 +7,23 @@ using Tamber.Framework;
 /// </summary>
 public class TimeEnergy : TimeCoolDownBase
 {
+    /// <summary>The label showing the time left ("05:00"); shown only while energy is below the cap.</summary>
+    public Text? txtTime;
+
     /// <summary>Seconds per energy.</summary>
     public int maxTime = 300;
-
-    /// <summary>The time left as shown ("05:00"); empty until a countdown starts.</summary>
-    public string TimeText { get; private set; } = "";
-
-    /// <summary>True while the time left is shown (energy below the cap).</summary>
-    public bool IsTimeShown { get; private set; }
 
     /// <summary>Any energy change restarts the computation.</summary>
     public void OnEnergyChanged(int energy) => OnRun();
 
     /// <inheritdoc/>
-    public override void UpdateUI_Time(int time) => TimeText = Helper.FormatTimer(time);
+    public override void UpdateUI_Time(int time)
+    {
+        if (txtTime is not null)
+        {
+            txtTime.Content = Helper.FormatTimer(time);
+        }
+    }
 
     /// <summary>A countdown ended: one energy, a new period, and the next countdown.</summary>
     public override void StopTime()
@@ -49,11 +53,11 @@ public class TimeEnergy : TimeCoolDownBase
         if (info.energy < cap)
         {
             Run(EnergyRegeneration.Countdown(ElapsedInPeriod(), maxTime), null);
-            IsTimeShown = true;
+            txtTime?.SceneObject.SetActive(true);
         }
         else
         {
-            IsTimeShown = false;
+            txtTime?.SceneObject.SetActive(false);
         }
     }
 

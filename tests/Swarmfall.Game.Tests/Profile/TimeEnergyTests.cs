@@ -1,4 +1,5 @@
 using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.UI;
 
 namespace Swarmfall.Game.Tests.Profile;
 
@@ -21,7 +22,7 @@ public sealed class TimeEnergyTests
         var counter = Counter();
 
         Assert.Equal(expected, info.energy);
-        Assert.Equal((counting, shown), (counter.IsTimeShown, counter.IsTimeShown ? counter.TimeText : ""));
+        Assert.Equal((counting, shown), (Shown(counter), Shown(counter) ? counter.txtTime!.Content : ""));
         if (expected != energy)
         {
             Assert.Equal(now, PackedDateTime.Unpack(info.timeEnergy));
@@ -37,10 +38,10 @@ public sealed class TimeEnergyTests
         var counter = Counter();
 
         game.Run(199);
-        Assert.Equal((10, "00:01"), (info.energy, counter.TimeText));
+        Assert.Equal((10, "00:01"), (info.energy, counter.txtTime!.Content));
 
         game.Run(1);
-        Assert.Equal((11, "05:00"), (info.energy, counter.TimeText));
+        Assert.Equal((11, "05:00"), (info.energy, counter.txtTime!.Content));
         Assert.Equal(game.Manager.GetTimeNow(), PackedDateTime.Unpack(info.timeEnergy));
     }
 
@@ -51,14 +52,14 @@ public sealed class TimeEnergyTests
         var info = game.Manager.GameInfoPrefs;
         info.SubEnergy(2);
         var counter = Counter();
-        Assert.True(counter.IsTimeShown);
+        Assert.True(Shown(counter));
 
         info.AddEnergy(7);
         game.Run(600);
-        Assert.Equal((35, false), (info.energy, counter.IsTimeShown));
+        Assert.Equal((35, false), (info.energy, Shown(counter)));
 
         info.SubEnergy(10);
-        Assert.Equal((25, true, "05:00"), (info.energy, counter.IsTimeShown, counter.TimeText));
+        Assert.Equal((25, true, "05:00"), (info.energy, Shown(counter), counter.txtTime!.Content));
     }
 
     [Fact]
@@ -75,8 +76,21 @@ public sealed class TimeEnergyTests
         Assert.Equal(20, info.energy);
 
         counter.SceneObject.SetActive(true);
-        Assert.Equal((22, "05:00"), (info.energy, counter.TimeText));
+        Assert.Equal((22, "05:00"), (info.energy, counter.txtTime!.Content));
     }
 
-    private static TimeEnergy Counter() => new SceneObject("EnergyCounter").AddBehaviour<TimeEnergy>();
+    // The menu's energy counter with its time label as a child; the counter wakes with its label set.
+    private static TimeEnergy Counter()
+    {
+        var holder = new SceneObject("EnergyCounter");
+        holder.SetActive(false);
+        var label = new SceneObject("txtTime", holder);
+        label.AddBehaviour<UiNode>();
+        var counter = holder.AddBehaviour<TimeEnergy>();
+        counter.txtTime = label.AddBehaviour<Text>();
+        holder.SetActive(true);
+        return counter;
+    }
+
+    private static bool Shown(TimeEnergy counter) => counter.txtTime!.SceneObject.ActiveSelf;
 }
