@@ -24,9 +24,11 @@ internal sealed class SoftSeparation
         Array.Clear(pushes, 0, bodies.Count);
         foreach (var (a, b) in pairs.AsSpan())
         {
+            ref readonly var sa = ref bodies.Shapes[a];
+            ref readonly var sb = ref bodies.Shapes[b];
             var depth = Overlap.Penetration(
-                bodies.Centers[a], bodies.Extents[a], (bodies.Flags[a] & BodyFlags.Circle) != 0,
-                bodies.Centers[b], bodies.Extents[b], (bodies.Flags[b] & BodyFlags.Circle) != 0,
+                sa.Center, sa.Extents, (sa.Flags & BodyFlags.Circle) != 0,
+                sb.Center, sb.Extents, (sb.Flags & BodyFlags.Circle) != 0,
                 a * 7919 + b, out var normal);
             var push = normal * (depth * 0.5f * MathF.Min(bodies.Separation[a], bodies.Separation[b]));
             pushes[a] -= push;
@@ -41,7 +43,7 @@ internal sealed class SoftSeparation
 
     private void Limit(BodyList bodies, int body)
     {
-        var limit = MathF.Max(bodies.Extents[body].X, bodies.Extents[body].Y) * 2f;
+        var limit = MathF.Max(bodies.Shapes[body].Extents.X, bodies.Shapes[body].Extents.Y) * 2f;
         var length = pushes[body].Length();
         if (length > limit)
         {
