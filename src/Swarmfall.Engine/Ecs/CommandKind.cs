@@ -1,0 +1,12 @@
+namespace Swarmfall.Engine.Ecs;
+
+/// <summary>The kinds of change a command buffer records.</summary>
+internal enum CommandKind
+{
+    CreateEntity,
+    Instantiate,
+    DestroyEntity,
+    AddComponent,
+    SetComponent,
+    RemoveComponent,
+}
