@@ -47,6 +47,20 @@ public abstract class Behaviour
 
     internal bool Destroyed { get; set; }
 
+    /// <summary>The first <typeparamref name="T"/> among the loaded objects of the current world.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        SceneObject.FindObjectOfType<T>(includeInactive);
+
+    /// <summary>Destroys <paramref name="target"/> at the end of the frame; nothing for null.</summary>
+    public static void Destroy(SceneObject? target) => target?.Destroy();
+
+    /// <summary>Lets <paramref name="target"/>'s root survive scene changes.</summary>
+    public static void DontDestroyOnLoad(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.DontDestroyOnLoad();
+    }
+
     /// <summary>The first behaviour of type <typeparamref name="T"/> on the same object.</summary>
     public T? GetBehaviour<T>() where T : class => SceneObject.GetBehaviour<T>();
 

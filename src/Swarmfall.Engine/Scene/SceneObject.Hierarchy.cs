@@ -77,7 +77,11 @@ public sealed partial class SceneObject
 
     private void CheckNewParent(SceneObject? parent)
     {
-        if (IsDestroyed || parent == null)
+        if (IsDestroyed || parent is { IsDestroyed: true })
+        {
+            throw new InvalidOperationException($"\"{Name}\" or its new parent has been destroyed.");
+        }
+        if (parent == null)
         {
             return;
         }

@@ -74,6 +74,7 @@ public sealed partial class SceneObject
                 SceneWorld.Call(behaviour, static b => b.InvokeOnDestroy(), "OnDestroy");
             }
             behaviour.Destroyed = true;
+            World.NoteBehaviourDestroyed();
         }
     }
 

@@ -20,6 +20,10 @@ public sealed partial class SceneObject
     {
         if (parent != null)
         {
+            if (parent.IsDestroyed)
+            {
+                throw new InvalidOperationException($"Cannot make \"{name}\" under the destroyed \"{parent.Name}\".");
+            }
             Parent = parent;
             parent.children.Add(this);
         }

@@ -15,6 +15,7 @@ public sealed partial class SceneWorld
     private readonly List<Behaviour> behaviours = [];
     private readonly List<SceneObject> pendingDestroys = [];
     private Camera? mainCamera;
+    private bool behavioursDestroyed;
 
     /// <summary>A world on <paramref name="clock"/> (a new one when null); it becomes <see cref="Current"/>.</summary>
     public SceneWorld(GameClock? clock = null)
@@ -51,11 +52,11 @@ public sealed partial class SceneWorld
     {
         get
         {
-            if (mainCamera is { Destroyed: false, IsActiveAndEnabled: true })
+            if (mainCamera is not { Destroyed: false, IsActiveAndEnabled: true })
             {
-                return mainCamera;
+                mainCamera = FindObjectOfType<Camera>();
             }
-            return FindObjectOfType<Camera>();
+            return mainCamera;
         }
         set => mainCamera = value;
     }
@@ -115,8 +116,14 @@ public sealed partial class SceneWorld
                 target.DestroyImmediate();
             }
         }
-        behaviours.RemoveAll(static b => b.Destroyed);
+        if (behavioursDestroyed)
+        {
+            behavioursDestroyed = false;
+            behaviours.RemoveAll(static b => b.Destroyed);
+        }
     }
+
+    internal void NoteBehaviourDestroyed() => behavioursDestroyed = true;
 
     // Runs one life-cycle call, reporting a failure to the log without stopping the frame.
     internal static void Call(Behaviour behaviour, Action<Behaviour> call, string what)

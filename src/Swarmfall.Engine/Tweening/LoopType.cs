@@ -1,7 +1,7 @@
 namespace Swarmfall.Engine.Tweening;
 
 /// <summary>How a looping tween repeats.</summary>
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Each loop starts again from the start value.</summary>
     Restart,

@@ -11,9 +11,8 @@ namespace Swarmfall.Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
-    private Action? onStart;
-    private Action? onUpdate;
-    private Action? onComplete;
+    // Callbacks live apart: most tweens have none, and the per-frame pass touches less memory.
+    private TweenHooks? hooks;
     private bool started;
 
     /// <summary>The object the tween animates (for <see cref="Tweens.Kill(object, bool)"/>), if any.</summary>
@@ -56,6 +55,8 @@ public abstract class Tween
     public Sequence? Parent { get; internal set; }
 
     internal SceneObject? Owner { get; private set; }
+
+    private TweenHooks Hooks => hooks ??= new TweenHooks();
 
     /// <summary>The loop being played (0 first).</summary>
     protected int CurrentLoop { get; private set; }
@@ -105,21 +106,21 @@ public abstract class Tween
     /// <summary>Calls <paramref name="action"/> when the tween starts (after its delay).</summary>
     public Tween OnStart(Action action)
     {
-        onStart += action;
+        Hooks.Start += action;
         return this;
     }
 
     /// <summary>Calls <paramref name="action"/> after every step that changed the value.</summary>
     public Tween OnUpdate(Action action)
     {
-        onUpdate += action;
+        Hooks.Update += action;
         return this;
     }
 
     /// <summary>Calls <paramref name="action"/> when the tween completes (never for endless loops or a kill without completing).</summary>
     public Tween OnComplete(Action action)
     {
-        onComplete += action;
+        Hooks.Complete += action;
         return this;
     }
 
@@ -195,15 +196,15 @@ public abstract class Tween
         {
             started = true;
             Capture();
-            onStart?.Invoke();
+            hooks?.Start?.Invoke();
         }
         Apply(Easing.Evaluate(Ease, LoopProgress(Elapsed - Delay, forceComplete)));
-        onUpdate?.Invoke();
+        hooks?.Update?.Invoke();
         var reachedEnd = forceComplete || Elapsed >= TotalDuration;
         if (reachedEnd && !IsComplete)
         {
             IsComplete = true;
-            onComplete?.Invoke();
+            hooks?.Complete?.Invoke();
         }
         else if (!reachedEnd)
         {

@@ -12,39 +12,39 @@ public static class TweenExtensions
 
     /// <summary>Tweens the local scale.</summary>
     public static Tween ScaleTo(this SceneObject target, Vector3 scale, float duration) =>
-        Add(target, new Vector3Tween(() => target.LocalScale, v => target.LocalScale = v, scale, duration));
+        Transform(target, TransformProperty.LocalScale, scale, Vector3.One, duration);
 
     /// <summary>Tweens the local scale's x.</summary>
     public static Tween ScaleXTo(this SceneObject target, float x, float duration) =>
-        Add(target, new FloatTween(() => target.LocalScale.X, v => target.LocalScale = target.LocalScale with { X = v }, x, duration));
+        Transform(target, TransformProperty.LocalScale, new Vector3(x, 0f, 0f), Vector3.UnitX, duration);
 
     /// <summary>Tweens the local scale's y.</summary>
     public static Tween ScaleYTo(this SceneObject target, float y, float duration) =>
-        Add(target, new FloatTween(() => target.LocalScale.Y, v => target.LocalScale = target.LocalScale with { Y = v }, y, duration));
+        Transform(target, TransformProperty.LocalScale, new Vector3(0f, y, 0f), Vector3.UnitY, duration);
 
     /// <summary>Tweens the world position.</summary>
     public static Tween MoveTo(this SceneObject target, Vector3 position, float duration) =>
-        Add(target, new Vector3Tween(() => target.Position, v => target.Position = v, position, duration));
+        Transform(target, TransformProperty.Position, position, Vector3.One, duration);
 
     /// <summary>Tweens the world position's x.</summary>
     public static Tween MoveXTo(this SceneObject target, float x, float duration) =>
-        Add(target, new FloatTween(() => target.Position.X, v => target.Position = target.Position with { X = v }, x, duration));
+        Transform(target, TransformProperty.Position, new Vector3(x, 0f, 0f), Vector3.UnitX, duration);
 
     /// <summary>Tweens the world position's y.</summary>
     public static Tween MoveYTo(this SceneObject target, float y, float duration) =>
-        Add(target, new FloatTween(() => target.Position.Y, v => target.Position = target.Position with { Y = v }, y, duration));
+        Transform(target, TransformProperty.Position, new Vector3(0f, y, 0f), Vector3.UnitY, duration);
 
     /// <summary>Tweens the local position.</summary>
     public static Tween LocalMoveTo(this SceneObject target, Vector3 position, float duration) =>
-        Add(target, new Vector3Tween(() => target.LocalPosition, v => target.LocalPosition = v, position, duration));
+        Transform(target, TransformProperty.LocalPosition, position, Vector3.One, duration);
 
     /// <summary>Tweens the local position's x.</summary>
     public static Tween LocalMoveXTo(this SceneObject target, float x, float duration) =>
-        Add(target, new FloatTween(() => target.LocalPosition.X, v => target.LocalPosition = target.LocalPosition with { X = v }, x, duration));
+        Transform(target, TransformProperty.LocalPosition, new Vector3(x, 0f, 0f), Vector3.UnitX, duration);
 
     /// <summary>Tweens the local position's y.</summary>
     public static Tween LocalMoveYTo(this SceneObject target, float y, float duration) =>
-        Add(target, new FloatTween(() => target.LocalPosition.Y, v => target.LocalPosition = target.LocalPosition with { Y = v }, y, duration));
+        Transform(target, TransformProperty.LocalPosition, new Vector3(0f, y, 0f), Vector3.UnitY, duration);
 
     /// <summary>Tweens the local rotation about z to <paramref name="degrees"/>, the shortest way unless told otherwise.</summary>
     public static Tween RotateZTo(this SceneObject target, float degrees, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -62,6 +62,9 @@ public static class TweenExtensions
     public static int KillTweens(this SceneObject target, bool complete = false) => target.World.Tweens.Kill(target, complete);
 
     private static Tween Add(SceneObject target, Tween tween) => target.World.Tweens.Add(tween).SetTarget(target);
+
+    private static Tween Transform(SceneObject target, TransformProperty property, Vector3 end, Vector3 axes, float duration) =>
+        target.World.Tweens.Add(new TransformTween(target, property, end, axes, duration));
 
     private static Tween Add(object target, Tween tween)
     {

@@ -48,7 +48,11 @@ public sealed class TweenRunner
             }
             if (tween.IsActive && tween.Parent == null)
             {
-                tweens[kept++] = tween;
+                if (kept != i)
+                {
+                    tweens[kept] = tween;
+                }
+                kept++;
             }
         }
         // Keep tweens added by callbacks during this pass.

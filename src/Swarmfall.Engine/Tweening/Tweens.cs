@@ -21,6 +21,14 @@ public static class Tweens
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Runner.Add(new Vector3Tween(getter, setter, end, duration));
 
+    /// <summary>A tween of any two-float property (an anchored position, a size).</summary>
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Runner.Add(new Vector2Tween(getter, setter, end, duration));
+
+    /// <summary>A tween of any four-float property (a colour).</summary>
+    public static Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        Runner.Add(new Vector4Tween(getter, setter, end, duration));
+
     /// <summary>A tween of a plain float from <paramref name="from"/> to <paramref name="to"/>, reported to <paramref name="onValue"/>.</summary>
     public static Tween Float(float from, float to, float duration, Action<float> onValue) =>
         Runner.Add(new FloatTween(() => from, onValue, to, duration));
