@@ -6,9 +6,10 @@ namespace Swarmfall.Engine.Ecs;
 /// </summary>
 internal sealed class Archetype
 {
-    private const int TargetChunkBytes = 32 * 1024;
+    private const int TargetChunkBytes = 64 * 1024;
     private readonly int[] columnOf;
     private readonly Stack<Chunk> spareChunks = new();
+    private readonly int[] columnsHoldingReferences;
 
     public Archetype(int[] sortedTypes)
     {
@@ -28,7 +29,9 @@ internal sealed class Archetype
                 _ => 8,
             };
         }
-        ChunkCapacity = Math.Clamp(TargetChunkBytes / rowBytes, 32, 2048);
+        columnsHoldingReferences = Enumerable.Range(0, Infos.Length)
+            .Where(i => Infos[i].Kind is not (ComponentKind.Value or ComponentKind.Tag)).ToArray();
+        ChunkCapacity = Math.Clamp(TargetChunkBytes / rowBytes, 32, 4096);
         IsPrefab = Has(TypeId<Prefab>.Value);
     }
 
@@ -72,6 +75,22 @@ internal sealed class Archetype
         row = chunk.Count++;
         chunk.Entities[row] = entity;
         EntityCount++;
+        return chunk;
+    }
+
+    /// <summary>Appends up to <paramref name="wanted"/> rows to one chunk; their entities and values are left to the caller.</summary>
+    public Chunk AllocateRun(int wanted, out int start, out int count)
+    {
+        var chunk = Chunks.Count > 0 ? Chunks[^1] : null;
+        if (chunk is null || chunk.IsFull)
+        {
+            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, ChunkCapacity);
+            Chunks.Add(chunk);
+        }
+        start = chunk.Count;
+        count = Math.Min(wanted, chunk.Capacity - start);
+        chunk.Count += count;
+        EntityCount += count;
         return chunk;
     }
 
@@ -119,12 +138,9 @@ internal sealed class Archetype
     private void ClearRow(Chunk chunk, int row)
     {
         chunk.Entities[row] = Entity.Null;
-        for (var i = 0; i < Infos.Length; i++)
+        foreach (var i in columnsHoldingReferences)
         {
-            if (Infos[i].Kind is not (ComponentKind.Value or ComponentKind.Tag))
-            {
-                Infos[i].Ops!.Clear(chunk.Columns[i]!, row);
-            }
+            Infos[i].Ops!.Clear(chunk.Columns[i]!, row);
         }
     }
 }

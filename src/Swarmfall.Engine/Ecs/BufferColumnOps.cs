@@ -8,4 +8,12 @@ internal sealed class BufferColumnOps<T> : ValueColumnOps<BufferData<T>>
         ((BufferData<T>[])target)[targetRow] = ((BufferData<T>[])source)[sourceRow].Clone();
 
     public override void Initialize(Array column, int row) => ((BufferData<T>[])column)[row] = new BufferData<T>();
+
+    public override void FillInstances(Array source, int sourceRow, Array target, int start, int count)
+    {
+        for (var row = start; row < start + count; row++)
+        {
+            CopyForInstance(source, sourceRow, target, row);
+        }
+    }
 }

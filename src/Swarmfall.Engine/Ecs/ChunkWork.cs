@@ -11,7 +11,8 @@ internal sealed class ChunkWork<TJob> : WorkItem
     private ChunkList list = null!;
     private bool parallel;
 
-    public static JobHandle Schedule(in TJob job, ChunkList list, bool parallel)
+    /// <summary>Readies a job; <paramref name="beforeStart"/> sees its handle before any worker can run it.</summary>
+    public static JobHandle Schedule(in TJob job, ChunkList list, bool parallel, Action<JobHandle> beforeStart)
     {
         var work = Rent();
         work.job = job;
@@ -20,6 +21,7 @@ internal sealed class ChunkWork<TJob> : WorkItem
         var units = parallel ? list.Count : 1;
         work.Start(units);
         var handle = new JobHandle(work);
+        beforeStart(handle);
         JobScheduler.Post(work, parallel ? units - 1 : units);
         return handle;
     }

@@ -12,6 +12,15 @@ internal abstract class ColumnOps
     public virtual void CopyForInstance(Array source, int sourceRow, Array target, int targetRow) =>
         Copy(source, sourceRow, target, targetRow);
 
+    /// <summary>Gives rows [start, start + count) copies of one source value, for new instances of a template.</summary>
+    public virtual void FillInstances(Array source, int sourceRow, Array target, int start, int count)
+    {
+        for (var row = start; row < start + count; row++)
+        {
+            CopyForInstance(source, sourceRow, target, row);
+        }
+    }
+
     /// <summary>Resets a row so the column keeps no reference alive.</summary>
     public abstract void Clear(Array column, int row);
 

@@ -4,6 +4,7 @@ namespace Swarmfall.Engine.Ecs;
 internal struct Command
 {
     public CommandKind Kind;
+    public int Stream;
     public int SortKey;
     public int Sequence;
     public Entity Entity;

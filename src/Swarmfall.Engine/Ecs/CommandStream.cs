@@ -5,7 +5,19 @@ namespace Swarmfall.Engine.Ecs;
 /// <summary>The commands one thread recorded into a buffer, in recording order.</summary>
 internal sealed class CommandStream
 {
+    public CommandStream(int index)
+    {
+        Index = index;
+    }
+
+    /// <summary>The stream's place in its buffer (0 for the main thread, else the worker's index).</summary>
+    public int Index { get; }
+
     public Command[] Commands = new Command[64];
+
+    /// <summary>How many entities this stream created; their real handles go to <see cref="Resolved"/> at playback.</summary>
+    public int DeferredCount;
+    public Entity[] Resolved = [];
     public int Count;
     public byte[] Payload = new byte[256];
     public int PayloadLength;
@@ -23,7 +35,12 @@ internal sealed class CommandStream
             IsSorted = false;
         }
         ref var command = ref Commands[Count];
-        command = new Command { Kind = kind, SortKey = sortKey, Sequence = Count, Entity = entity, ObjectIndex = -1 };
+        command.Kind = kind;
+        command.Stream = Index;
+        command.SortKey = sortKey;
+        command.Sequence = Count;
+        command.Entity = entity;
+        command.ObjectIndex = -1;
         Count++;
         return ref command;
     }
@@ -52,6 +69,8 @@ internal sealed class CommandStream
 
     public void Clear()
     {
+        Array.Clear(Resolved, 0, Math.Min(DeferredCount, Resolved.Length));
+        DeferredCount = 0;
         Count = 0;
         PayloadLength = 0;
         Objects.Clear();

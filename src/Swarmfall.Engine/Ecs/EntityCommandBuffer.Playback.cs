@@ -2,8 +2,9 @@ namespace Swarmfall.Engine.Ecs;
 
 public sealed partial class EntityCommandBuffer
 {
-    private Entity[] resolved = new Entity[64];
     private int[] heads = [];
+    private Command[] merged = [];
+    private Entity[] batch = [];
 
     /// <summary>
     /// Applies every command in sort-key order and empties the buffer. A command on an entity that
@@ -16,9 +17,12 @@ public sealed partial class EntityCommandBuffer
         var playback = manager.BeginPlayback();
         try
         {
-            if (resolved.Length <= deferredCount)
+            foreach (var stream in streams)
             {
-                resolved = new Entity[deferredCount + 1];
+                if (stream.Resolved.Length < stream.DeferredCount)
+                {
+                    stream.Resolved = new Entity[Math.Max(stream.DeferredCount, stream.Resolved.Length * 2)];
+                }
             }
             PlayMerged(manager, playback);
         }
@@ -36,16 +40,14 @@ public sealed partial class EntityCommandBuffer
         {
             stream.Clear();
         }
-        Array.Clear(resolved, 0, Math.Min(resolved.Length, deferredCount + 1));
-        deferredCount = 0;
     }
 
+    /// <summary>Puts every stream's commands into one sequence by sort key (streams keep their order among equal keys), then plays it.</summary>
     private void PlayMerged(EntityManager manager, int playback)
     {
-        if (heads.Length != streams.Length)
-        {
-            heads = new int[streams.Length];
-        }
+        var total = 0;
+        var nonEmpty = 0;
+        CommandStream? last = null;
         foreach (var stream in streams)
         {
             if (!stream.IsSorted)
@@ -53,9 +55,35 @@ public sealed partial class EntityCommandBuffer
                 stream.Commands.AsSpan(0, stream.Count).Sort(default(CommandOrder));
                 stream.IsSorted = true;
             }
+            if (stream.Count > 0)
+            {
+                total += stream.Count;
+                nonEmpty++;
+                last = stream;
+            }
+        }
+        if (nonEmpty == 1)
+        {
+            PlayInRuns(manager, last!.Commands.AsSpan(0, last.Count), playback);
+        }
+        else if (nonEmpty > 1)
+        {
+            PlayInRuns(manager, Merge(total), playback);
+        }
+    }
+
+    private Span<Command> Merge(int total)
+    {
+        if (merged.Length < total)
+        {
+            merged = new Command[Math.Max(total, merged.Length * 2)];
+        }
+        if (heads.Length != streams.Length)
+        {
+            heads = new int[streams.Length];
         }
         Array.Clear(heads);
-        while (true)
+        for (var n = 0; n < total; n++)
         {
             var pick = -1;
             for (var s = 0; s < streams.Length; s++)
@@ -66,26 +94,81 @@ public sealed partial class EntityCommandBuffer
                     pick = s;
                 }
             }
-            if (pick < 0)
+            merged[n] = streams[pick].Commands[heads[pick]++];
+        }
+        return merged.AsSpan(0, total);
+    }
+
+    /// <summary>
+    /// Plays commands in order, taking runs of instantiations of one template as one batch and
+    /// runs of destructions last to first (rows then leave from the back, with nothing to move).
+    /// </summary>
+    private void PlayInRuns(EntityManager manager, Span<Command> commands, int playback)
+    {
+        for (var i = 0; i < commands.Length;)
+        {
+            var run = 1;
+            while (i + run < commands.Length && SameRun(commands[i], commands[i + run]))
             {
-                return;
+                run++;
             }
-            Apply(manager, streams[pick], ref streams[pick].Commands[heads[pick]++], playback);
+            if (run > 1 && commands[i].Kind == CommandKind.Instantiate)
+            {
+                InstantiateRun(manager, commands.Slice(i, run), playback);
+            }
+            else if (run > 1 && commands[i].Kind == CommandKind.DestroyEntity)
+            {
+                for (var k = i + run - 1; k >= i; k--)
+                {
+                    Apply(manager, ref commands[k], playback);
+                }
+            }
+            else
+            {
+                Apply(manager, ref commands[i], playback);
+            }
+            i += run;
         }
     }
 
-    private void Apply(EntityManager manager, CommandStream stream, ref Command command, int playback)
+    private static bool SameRun(in Command first, in Command next) => first.Kind == next.Kind && first.Kind switch
+    {
+        CommandKind.Instantiate => first.Template == next.Template,
+        CommandKind.DestroyEntity => true,
+        _ => false,
+    };
+
+    private void InstantiateRun(EntityManager manager, Span<Command> run, int playback)
+    {
+        var template = Resolve(run[0], run[0].Template);
+        if (!IsLive(manager, run[0], template, playback))
+        {
+            return;
+        }
+        if (batch.Length < run.Length)
+        {
+            batch = new Entity[Math.Max(run.Length, batch.Length * 2)];
+        }
+        var made = batch.AsSpan(0, run.Length);
+        manager.Instantiate(template, made);
+        for (var k = 0; k < run.Length; k++)
+        {
+            ResolvedSlot(run[k].Entity) = made[k];
+        }
+    }
+
+    private void Apply(EntityManager manager, ref Command command, int playback)
     {
         switch (command.Kind)
         {
             case CommandKind.CreateEntity:
-                resolved[-command.Entity.Index] = manager.CreateEntity();
+                ResolvedSlot(command.Entity) = manager.CreateEntity();
                 return;
             case CommandKind.Instantiate:
                 var template = Resolve(command, command.Template);
                 if (IsLive(manager, command, template, playback))
                 {
-                    resolved[-command.Entity.Index] = manager.Instantiate(template);
+                    ResolvedSlot(command.Entity) = manager.Instantiate(template);
                 }
                 return;
         }
@@ -97,17 +180,17 @@ public sealed partial class EntityCommandBuffer
         switch (command.Kind)
         {
             case CommandKind.DestroyEntity:
-                manager.DestroyEntity(entity);
+                manager.DestroyLive(entity);
                 break;
             case CommandKind.AddComponent:
                 if (!manager.Locate(entity, "AddComponent").Chunk!.Archetype.Has(command.TypeId))
                 {
                     manager.AddKind(entity, command.TypeId, "EntityCommandBuffer AddComponent");
                 }
-                Write(manager, stream, command, entity, "EntityCommandBuffer AddComponent");
+                Write(manager, streams[command.Stream], command, entity, "EntityCommandBuffer AddComponent");
                 break;
             case CommandKind.SetComponent:
-                Write(manager, stream, command, entity, "EntityCommandBuffer SetComponent");
+                Write(manager, streams[command.Stream], command, entity, "EntityCommandBuffer SetComponent");
                 break;
             case CommandKind.RemoveComponent:
                 manager.RemoveKind(entity, command.TypeId, "EntityCommandBuffer RemoveComponent");
@@ -128,7 +211,7 @@ public sealed partial class EntityCommandBuffer
         {
             return entity;
         }
-        var real = resolved[-entity.Index];
+        var real = ResolvedSlot(entity);
         if (real.IsNull)
         {
             throw new InvalidOperationException(
@@ -136,6 +219,12 @@ public sealed partial class EntityCommandBuffer
                 "command has not played back yet (it has a later sort key, or belongs to another buffer).");
         }
         return real;
+    }
+
+    private ref Entity ResolvedSlot(Entity deferred)
+    {
+        var number = -deferred.Index - 1;
+        return ref streams[number & ((1 << StreamBits) - 1)].Resolved[number >> StreamBits];
     }
 
     private static bool IsLive(EntityManager manager, in Command command, Entity entity, int playback)

@@ -8,16 +8,22 @@ namespace Swarmfall.Engine.Ecs;
 public sealed partial class EntityCommandBuffer
 {
     private const int MainThreadSortKey = int.MinValue;
+
+    // A deferred entity's number carries its stream in the low bits (the stream count is at most 16).
+    private const int StreamBits = 4;
     private readonly CommandStream[] streams;
-    private int deferredCount;
 
     /// <summary>Makes an empty buffer.</summary>
     public EntityCommandBuffer()
     {
         streams = new CommandStream[JobScheduler.WorkerCount + 1];
+        if (streams.Length > 1 << StreamBits)
+        {
+            throw new InvalidOperationException($"Command buffers support at most {(1 << StreamBits) - 1} worker threads.");
+        }
         for (var i = 0; i < streams.Length; i++)
         {
-            streams[i] = new CommandStream();
+            streams[i] = new CommandStream(i);
         }
     }
 
@@ -58,7 +64,8 @@ public sealed partial class EntityCommandBuffer
 
     private Entity RecordCreate(CommandStream stream, int sortKey, CommandKind kind, Entity template)
     {
-        var deferred = new Entity(-Interlocked.Increment(ref deferredCount), 0);
+        // Each stream numbers its own entities, so recording needs no shared counter.
+        var deferred = new Entity(-(1 + ((stream.DeferredCount++ << StreamBits) | stream.Index)), 0);
         ref var command = ref stream.Append(kind, sortKey, deferred);
         command.Template = template;
         return deferred;

@@ -14,6 +14,19 @@ public sealed partial class EntityManager
         return archetype;
     }
 
+    /// <summary>The archetype of a sorted, distinct set of type ids, without allocating when it exists.</summary>
+    internal Archetype FindArchetype(ReadOnlySpan<int> sortedTypes)
+    {
+        foreach (var archetype in Archetypes)
+        {
+            if (archetype.Types.AsSpan().SequenceEqual(sortedTypes))
+            {
+                return archetype;
+            }
+        }
+        return GetArchetype(sortedTypes.ToArray());
+    }
+
     internal Archetype WithAdded(Archetype from, int typeId)
     {
         if (!from.AddEdges.TryGetValue(typeId, out var to))

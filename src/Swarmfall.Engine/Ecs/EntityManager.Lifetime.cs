@@ -8,21 +8,35 @@ public sealed partial class EntityManager
     /// <summary>Creates an entity with the given kinds, each at its default value (buffers empty).</summary>
     public Entity CreateEntity(params ReadOnlySpan<ComponentType> types)
     {
-        var ids = new int[types.Length];
+        Span<int> ids = types.Length <= 64 ? stackalloc int[types.Length] : new int[types.Length];
         for (var i = 0; i < types.Length; i++)
         {
             ids[i] = types[i].Id;
         }
-        Array.Sort(ids);
-        return CreateIn(GetArchetype(ids.Distinct().ToArray()), "CreateEntity");
+        ids.Sort();
+        var distinct = 0;
+        for (var i = 0; i < ids.Length; i++)
+        {
+            if (i == 0 || ids[i] != ids[i - 1])
+            {
+                ids[distinct++] = ids[i];
+            }
+        }
+        return CreateIn(FindArchetype(ids[..distinct]), "CreateEntity");
     }
 
     /// <summary>Copies a template (every component; managed ones per their copy step) into a new live entity without the <see cref="Prefab"/> mark.</summary>
     public Entity Instantiate(Entity template)
     {
-        Span<Entity> one = stackalloc Entity[1];
-        Instantiate(template, one);
-        return one[0];
+        ref var source = ref Locate(template, "Instantiate");
+        BeginStructuralChange("Instantiate");
+        var sourceChunk = source.Chunk!;
+        var sourceRow = source.Row;
+        var target = InstanceArchetypeOf(sourceChunk.Archetype);
+        var plan = sourceChunk.Archetype.InstancePlan ??= CopyPlan.Between(sourceChunk.Archetype, target);
+        var entity = NewEntity(target, out var chunk, out var row);
+        plan.CopyInstance(sourceChunk, sourceRow, chunk, row);
+        return entity;
     }
 
     /// <summary>Fills <paramref name="output"/> with new copies of a template.</summary>
@@ -34,19 +48,31 @@ public sealed partial class EntityManager
         var sourceRow = source.Row;
         var target = InstanceArchetypeOf(sourceChunk.Archetype);
         var plan = sourceChunk.Archetype.InstancePlan ??= CopyPlan.Between(sourceChunk.Archetype, target);
-        for (var n = 0; n < output.Length; n++)
+        for (var done = 0; done < output.Length;)
         {
-            var entity = NewEntity(target, out var chunk, out var row);
-            plan.CopyInstance(sourceChunk, sourceRow, chunk, row);
-            output[n] = entity;
+            var chunk = target.AllocateRun(output.Length - done, out var start, out var count);
+            for (var k = 0; k < count; k++)
+            {
+                output[done + k] = NewSlotEntity(chunk, start + k);
+            }
+            plan.FillInstances(sourceChunk, sourceRow, chunk, start, count);
+            done += count;
         }
+        EntityCount += output.Length;
     }
 
     /// <summary>Destroys one entity; its handle and every copy of it go stale.</summary>
     public void DestroyEntity(Entity entity)
     {
-        ref var location = ref Locate(entity, "DestroyEntity");
+        Locate(entity, "DestroyEntity");
+        DestroyLive(entity);
+    }
+
+    /// <summary>Destroys an entity already known to exist.</summary>
+    internal void DestroyLive(Entity entity)
+    {
         BeginStructuralChange("DestroyEntity");
+        ref var location = ref locations[entity.Index];
         RemoveRow(location.Chunk!, location.Row);
         ReleaseSlot(entity.Index);
         EntityCount--;
@@ -102,6 +128,18 @@ public sealed partial class EntityManager
         locations[slot].Chunk = chunk;
         locations[slot].Row = row;
         EntityCount++;
+        return entity;
+    }
+
+    /// <summary>Takes a slot for a row that is already allocated.</summary>
+    private Entity NewSlotEntity(Chunk chunk, int row)
+    {
+        var slot = TakeSlot();
+        ref var location = ref locations[slot];
+        var entity = new Entity(slot, location.Version);
+        chunk.Entities[row] = entity;
+        location.Chunk = chunk;
+        location.Row = row;
         return entity;
     }
 }

@@ -48,11 +48,23 @@ public sealed partial class EntityManager
     /// <summary>Waits for the world's outstanding job, so the main thread can touch component data.</summary>
     public void CompleteAllJobs()
     {
-        if (pendingJob.IsValid)
+        if (!pendingJob.IsValid)
         {
-            var job = pendingJob;
+            return;
+        }
+        if (WorkItem.IsRunningUnit)
+        {
+            throw new InvalidOperationException(
+                "The EntityManager was used from inside a job; jobs read and write other entities through " +
+                "ComponentLookup/BufferLookup and record structural changes in an EntityCommandBuffer.");
+        }
+        try
+        {
+            pendingJob.Complete();
+        }
+        finally
+        {
             pendingJob = default;
-            job.Complete();
         }
     }
 

@@ -33,6 +33,8 @@ public sealed partial class EntityQuery
     public JobHandle ScheduleParallel<TJob>(in TJob job)
         where TJob : struct, IJobChunk => Launch(job, parallel: true);
 
+    private Action<JobHandle> TrackJob => trackJob ??= Manager.TrackJob;
+
     private JobHandle Launch<TJob>(in TJob job, bool parallel)
         where TJob : struct, IJobChunk
     {
@@ -41,8 +43,6 @@ public sealed partial class EntityQuery
         {
             return default;
         }
-        var handle = ChunkWork<TJob>.Schedule(job, list, parallel);
-        Manager.TrackJob(handle);
-        return handle;
+        return ChunkWork<TJob>.Schedule(job, list, parallel, TrackJob);
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class EntityQuery
     private readonly List<Archetype> matching = [];
     private readonly ChunkList chunkList = new();
     private int archetypesSeen;
+    private Action<JobHandle>? trackJob;
 
     internal EntityQuery(EntityManager manager, EntityQueryBuilder builder)
     {
@@ -61,6 +62,14 @@ public sealed partial class EntityQuery
         var at = Array.IndexOf(all, typeId);
         return at >= 0 && allReadOnly[at];
     }
+
+    /// <summary>True when the builder declares exactly this query (same kinds, marks and prefab rule).</summary>
+    internal bool IsDeclaredBy(EntityQueryBuilder builder) =>
+        all.AsSpan().SequenceEqual(builder.All.Select(t => t.Id).ToArray())
+        && allReadOnly.AsSpan().SequenceEqual(builder.All.Select(t => t.Access == ComponentAccess.ReadOnly).ToArray())
+        && any.AsSpan().SequenceEqual(builder.Any.Select(t => t.Id).ToArray())
+        && none.AsSpan().SequenceEqual(builder.None.ToArray())
+        && includePrefabs == (builder.IncludePrefabs || builder.All.Any(t => t.Id == TypeId<Prefab>.Value));
 
     internal bool Requires(int typeId) => Array.IndexOf(all, typeId) >= 0;
 

@@ -9,4 +9,12 @@ internal sealed class ManagedColumnOps<T> : ValueColumnOps<T>
         var value = ((T[])source)[sourceRow];
         ((T[])target)[targetRow] = value is IManagedComponentCopy copyable ? (T)copyable.CopyForInstance() : value;
     }
+
+    public override void FillInstances(Array source, int sourceRow, Array target, int start, int count)
+    {
+        for (var row = start; row < start + count; row++)
+        {
+            CopyForInstance(source, sourceRow, target, row);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Swarmfall.Engine.Ecs;
 
@@ -32,18 +33,47 @@ internal static class RowCopy
         }
     }
 
+    /// <summary>
+    /// The first element of a column. Columns are one-dimensional zero-based arrays, whose data
+    /// all start at the same offset, so reading it as a byte array skips the method-table lookup.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ref byte Data(Array column) => ref MemoryMarshal.GetArrayDataReference(Unsafe.As<byte[]>(column));
+
     /// <summary>Writes raw bytes of a plain struct into a row.</summary>
     public static void Write(int size, ReadOnlySpan<byte> bytes, Array target, int targetRow)
     {
-        ref var to = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(target), (nint)targetRow * size);
+        ref var to = ref Unsafe.Add(ref Data(target), (nint)targetRow * size);
         Unsafe.CopyBlockUnaligned(ref to, ref MemoryMarshal.GetReference(bytes), (uint)size);
     }
 
+    // Component rows are small; fixed-width moves beat a call to the general block copy.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Blit(int size, Array source, int sourceRow, Array target, int targetRow)
+    public static void Blit(int size, Array source, int sourceRow, Array target, int targetRow)
     {
-        ref var from = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(source), (nint)sourceRow * size);
-        ref var to = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(target), (nint)targetRow * size);
-        Unsafe.CopyBlockUnaligned(ref to, ref from, (uint)size);
+        ref var from = ref Unsafe.Add(ref Data(source), (nint)sourceRow * size);
+        ref var to = ref Unsafe.Add(ref Data(target), (nint)targetRow * size);
+        switch (size)
+        {
+            case 1:
+                to = from;
+                break;
+            case 4:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<int>(ref from));
+                break;
+            case 8:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<long>(ref from));
+                break;
+            case 12:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<long>(ref from));
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, 8), Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref from, 8)));
+                break;
+            case 16:
+                Unsafe.WriteUnaligned(ref to, Unsafe.ReadUnaligned<Vector128<byte>>(ref from));
+                break;
+            default:
+                Unsafe.CopyBlockUnaligned(ref to, ref from, (uint)size);
+                break;
+        }
     }
 }

@@ -34,9 +34,17 @@ public abstract class SystemBase
     protected EntityQuery GetEntityQuery(params ReadOnlySpan<ComponentType> types) =>
         GetEntityQuery(new EntityQueryBuilder().WithAll(types));
 
-    /// <summary>Declares a query of this system from a builder.</summary>
+    /// <summary>Declares a query of this system from a builder; asking again for the same declaration returns the same query.</summary>
     protected EntityQuery GetEntityQuery(EntityQueryBuilder builder)
     {
+        ArgumentNullException.ThrowIfNull(builder);
+        foreach (var known in queries)
+        {
+            if (known.IsDeclaredBy(builder))
+            {
+                return known;
+            }
+        }
         var query = EntityManager.CreateEntityQuery(builder);
         queries.Add(query);
         return query;

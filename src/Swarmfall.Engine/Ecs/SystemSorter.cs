@@ -12,6 +12,10 @@ internal static class SystemSorter
         {
             result.AddRange(SortBand(members.Where(m => BandOf(m) == band).ToList()));
         }
+        // The fixed step opens the frame and the end-of-simulation playback closes it, whatever
+        // else is pinned to the ends.
+        MoveTo(result, typeof(FixedStepSimulationGroup), 0);
+        MoveTo(result, typeof(EndSimulationEntityCommandBufferSystem), result.Count - 1);
         return result;
     }
 
@@ -20,6 +24,17 @@ internal static class SystemSorter
         First,
         Middle,
         Last,
+    }
+
+    private static void MoveTo(List<SystemBase> order, Type type, int index)
+    {
+        var at = order.FindIndex(s => s.GetType() == type);
+        if (at >= 0)
+        {
+            var system = order[at];
+            order.RemoveAt(at);
+            order.Insert(Math.Min(index, order.Count), system);
+        }
     }
 
     private static Band BandOf(SystemBase system)

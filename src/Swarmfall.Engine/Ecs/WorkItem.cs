@@ -15,6 +15,12 @@ internal abstract class WorkItem
     private int released;
     private ExceptionDispatchInfo? failure;
 
+    [ThreadStatic]
+    private static bool runningUnit;
+
+    /// <summary>True on a thread that is running a unit of some job right now.</summary>
+    public static bool IsRunningUnit => runningUnit;
+
     /// <summary>Changes each time the item is completed, so old handles know they are done.</summary>
     public int Generation { get; private set; }
 
@@ -50,6 +56,8 @@ internal abstract class WorkItem
             {
                 return;
             }
+            var outer = runningUnit;
+            runningUnit = true;
             try
             {
                 Execute(unit);
@@ -57,6 +65,10 @@ internal abstract class WorkItem
             catch (Exception error)
             {
                 Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(error), null);
+            }
+            finally
+            {
+                runningUnit = outer;
             }
             Interlocked.Decrement(ref pendingUnits);
         }

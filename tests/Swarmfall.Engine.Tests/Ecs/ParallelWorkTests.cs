@@ -39,6 +39,19 @@ public sealed class ParallelWorkTests
         Assert.Throws<InvalidOperationException>(() => handle.Complete());
     }
 
+    [Fact]
+    public void TheEntityManagerRefusesCallsFromInsideAJob()
+    {
+        using var world = new World();
+        var entity = world.EntityManager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var query = world.EntityManager.CreateEntityQuery(ComponentType.ReadWrite<Health>());
+
+        var handle = query.Schedule(new ManagerCallingJob { Manager = world.EntityManager, Target = entity });
+
+        var error = Assert.Throws<InvalidOperationException>(() => handle.Complete());
+        Assert.Contains("ComponentLookup", error.Message);
+    }
+
     /// <summary>Moves entities, kills some through a parallel command buffer and spawns others; returns the resulting state.</summary>
     private static string Simulate(Mode mode)
     {
@@ -48,7 +61,7 @@ public sealed class ParallelWorkTests
         for (var i = 0; i < EntityCount; i++)
         {
             var e = manager.CreateEntity(ComponentType.ReadWrite<LocalTransform>(), ComponentType.ReadWrite<Velocity>());
-            manager.SetComponent(e, new Velocity { Value = new Vector3(i % 7, i % 11, 0) * 0.1f });
+            manager.SetComponent(e, new Velocity { Value = new Vector3(i / 1000 % 2 * 6, i % 11, 0) * 0.1f });
         }
         var query = manager.CreateEntityQuery(ComponentType.ReadWrite<LocalTransform>(), ComponentType.ReadOnly<Velocity>());
         var ecb = new EntityCommandBuffer();
@@ -60,6 +73,8 @@ public sealed class ParallelWorkTests
             case Mode.Parallel: query.ScheduleParallel(job).Complete(); break;
         }
         ecb.Playback(manager);
+        // Entities made afterwards show the order in which slots were freed.
+        manager.Instantiate(template, new Entity[100]);
         var all = manager.CreateEntityQuery(ComponentType.ReadOnly<LocalTransform>());
         var entities = all.ToEntityArray();
         var transforms = all.ToComponentDataArray<LocalTransform>();
@@ -85,15 +100,26 @@ public sealed class ParallelWorkTests
                 if (transforms[i].Position.X > 2.5f)
                 {
                     Commands.DestroyEntity(key, entities[i]);
-                    var spawned = Commands.Instantiate(key, Template);
-                    Commands.SetComponent(key, spawned, LocalTransform.FromPosition(transforms[i].Position));
                 }
                 else if (transforms[i].Position.Y > 4f)
                 {
                     Commands.AddComponent<DeadTag>(key, entities[i]);
                 }
+                else if (key % 5 == 0)
+                {
+                    var spawned = Commands.Instantiate(key, Template);
+                    Commands.SetComponent(key, spawned, LocalTransform.FromPosition(transforms[i].Position));
+                }
             }
         }
+    }
+
+    private struct ManagerCallingJob : IJobChunk
+    {
+        public EntityManager Manager;
+        public Entity Target;
+
+        public readonly void Execute(in EntityChunk chunk) => Manager.SetComponent(Target, new Health { Current = 1 });
     }
 
     private struct FailingJob : IJobChunk

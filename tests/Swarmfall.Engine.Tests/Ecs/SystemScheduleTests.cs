@@ -25,6 +25,20 @@ public sealed class SystemScheduleTests : IDisposable
         Assert.Equal(["FirstFixed", "LaterFixed", "C", "A", "B"], Log);
     }
 
+    [Fact]
+    public void FixedStepOpensAndPlaybackClosesTheSimulationGroup()
+    {
+        world.GetOrCreateSystem<ZLastSystem>();
+        world.GetOrCreateSystem<AFirstSystem>();
+
+        var order = world.SimulationGroup.Systems.Select(s => s.GetType()).ToList();
+
+        Assert.Equal(typeof(FixedStepSimulationGroup), order[0]);
+        Assert.Equal(typeof(AFirstSystem), order[1]);
+        Assert.Equal(typeof(ZLastSystem), order[^2]);
+        Assert.Equal(typeof(EndSimulationEntityCommandBufferSystem), order[^1]);
+    }
+
     [Theory]
     [InlineData(new[] { 1f / 60f }, new[] { 1 })]
     [InlineData(new[] { 0.01f, 0.01f, 0.01f }, new[] { 0, 1, 0 })]
@@ -62,6 +76,15 @@ public sealed class SystemScheduleTests : IDisposable
     }
 
     [Fact]
+    public void DeclaringTheSameQueryAgainReturnsTheSameQuery()
+    {
+        var system = world.GetOrCreateSystem<HealthWatcherSystem>();
+
+        Assert.Same(system.Declare(ComponentType.ReadOnly<Health>()), system.Declare(ComponentType.ReadOnly<Health>()));
+        Assert.NotSame(system.Declare(ComponentType.ReadOnly<Health>()), system.Declare(ComponentType.ReadWrite<Health>()));
+    }
+
+    [Fact]
     public void GetOrCreateReturnsOneInstancePerWorld()
     {
         Assert.Same(world.GetOrCreateSystem<ASystem>(), world.GetOrCreateSystem(typeof(ASystem)));
@@ -87,6 +110,16 @@ public sealed class SystemScheduleTests : IDisposable
     }
 
     private sealed class CSystem : LoggingSystem
+    {
+    }
+
+    [UpdateInGroup(typeof(SimulationSystemGroup), OrderLast = true)]
+    private sealed class ZLastSystem : LoggingSystem
+    {
+    }
+
+    [UpdateInGroup(typeof(SimulationSystemGroup), OrderFirst = true)]
+    private sealed class AFirstSystem : LoggingSystem
     {
     }
 
@@ -123,5 +156,7 @@ public sealed class SystemScheduleTests : IDisposable
         protected override void OnStopRunning() => Calls.Add("stop");
 
         protected override void OnUpdate() => Calls.Add("update");
+
+        public EntityQuery Declare(ComponentType type) => GetEntityQuery(type);
     }
 }
