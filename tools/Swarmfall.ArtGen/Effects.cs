@@ -161,7 +161,7 @@ public static class Effects
                 using var ring = Pens.Stroke(r == 0 ? inner : outer, (9f - r * 2f) * (1f - t) + 2f);
                 p.Canvas.DrawCircle(cx, cy, 14f + 46f * k, ring);
             }
-            var core = 30f * (1f - grow) + 4f;
+            var core = t < 0.2f ? 20f + 60f * t : MathF.Max(4f, 32f - 50f * (t - 0.2f));
             p.Outline = 3f;
             p.Blob(Paths.Star(cx, cy, core * 1.4f, core * 0.8f, 6 + level, t), outer, 0.2f);
             p.Flat(Paths.Ellipse(cx, cy, core * 0.7f, core * 0.7f), inner);
