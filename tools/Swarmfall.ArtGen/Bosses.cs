@@ -20,7 +20,7 @@ public static class Bosses
     }
 
     private static void Write(AssetWriter w, int n, BodyDrawer body, Func<float, Motion> idle, Func<float, Motion> move, SKColor color) =>
-        Sheets.Write(w, new AnimatorSpec($"Boss_{n}", AnimatorIds.Boss1 + n - 1, Size,
+        Sheets.Write(w, new AnimatorPlan($"Boss_{n}", AnimatorIds.Boss1 + n - 1, Size,
             Creature.Animations(body, idle, move, color, Outline)));
 
     private static void KingSlime(Painter p, Motion m)

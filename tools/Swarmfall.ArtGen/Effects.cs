@@ -81,8 +81,8 @@ public static class Effects
 
     private static void One(AssetWriter w, string name, int id, int size, int frames, float timer, bool loops,
         Action<Painter, int, int> draw) =>
-        Sheets.Write(w, new AnimatorSpec(name, id, size,
-            [new AnimationSpec("idle", frames, timer, loops, false, Creature.Cell(4f, draw))], Layer: 1));
+        Sheets.Write(w, new AnimatorPlan(name, id, size,
+            [new AnimationPlan("idle", frames, timer, loops, false, Creature.Cell(4f, draw))], Layer: 1));
 
     private static void HitFlash(Painter p, float t)
     {

@@ -31,7 +31,7 @@ public static class Enemies
     };
 
     private static void Write(AssetWriter w, int n, BodyDrawer body, Func<float, Motion> idle, Func<float, Motion> move, SKColor color) =>
-        Sheets.Write(w, new AnimatorSpec($"Enemy_{n}", AnimatorIds.Enemy1 + n - 1, 128,
+        Sheets.Write(w, new AnimatorPlan($"Enemy_{n}", AnimatorIds.Enemy1 + n - 1, 128,
             Creature.Animations(body, idle, move, color)));
 
     private static void Slime(Painter p, Motion m)

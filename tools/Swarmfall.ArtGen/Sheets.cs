@@ -13,26 +13,26 @@ public static class Sheets
     public static float OutlineFor(float size) => MathF.Max(3f, size / 28f);
 
     /// <summary>Writes the sheets, animation assets and animator asset of one animated thing.</summary>
-    public static void Write(AssetWriter w, AnimatorSpec spec)
+    public static void Write(AssetWriter w, AnimatorPlan plan)
     {
-        var folder = "Sprites/" + spec.Name;
+        var folder = "Sprites/" + plan.Name;
         var animationPaths = new List<string>();
-        foreach (var a in spec.Animations)
+        foreach (var a in plan.Animations)
         {
             var texture = $"{folder}/{a.Id}";
-            var sprites = Bake(w, texture, spec.FrameSize, a, mirrored: false);
-            var flipped = a.Mirrored ? Bake(w, texture + "_flipX", spec.FrameSize, a, mirrored: true) : [];
+            var sprites = Bake(w, texture, plan.FrameSize, a, mirrored: false);
+            var flipped = a.Mirrored ? Bake(w, texture + "_flipX", plan.FrameSize, a, mirrored: true) : [];
             var animationPath = $"{folder}/{a.Id}.anim";
             w.Json(animationPath, new AnimationAsset(a.Id, a.FrameTimerMax, a.Loops, a.Loops, sprites, flipped));
             animationPaths.Add(animationPath);
         }
-        var animatorPath = $"{folder}/{spec.Name.Split('/')[^1]}.animator";
-        w.Json(animatorPath, new AnimatorAsset(spec.AnimatorId, spec.FrameSize / AssetWriter.PixelsPerUnit, spec.Layer, animationPaths));
+        var animatorPath = $"{folder}/{plan.Name.Split('/')[^1]}.animator";
+        w.Json(animatorPath, new AnimatorAsset(plan.AnimatorId, plan.FrameSize / AssetWriter.PixelsPerUnit, plan.Layer, animationPaths));
         w.AddAnimator(animatorPath);
     }
 
     /// <summary>Draws every frame of an animation into a one-row sheet.</summary>
-    public static SKBitmap Draw(int size, AnimationSpec a, bool mirrored)
+    public static SKBitmap Draw(int size, AnimationPlan a, bool mirrored)
     {
         var bitmap = new SKBitmap(new SKImageInfo(size * a.Frames, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
@@ -52,7 +52,7 @@ public static class Sheets
         return bitmap;
     }
 
-    private static List<SpriteRef> Bake(AssetWriter w, string texture, int size, AnimationSpec a, bool mirrored)
+    private static List<SpriteRef> Bake(AssetWriter w, string texture, int size, AnimationPlan a, bool mirrored)
     {
         using var bitmap = Draw(size, a, mirrored);
         w.Png(texture, bitmap, size, size);
