@@ -186,7 +186,7 @@ public static class Enemies
             p.Eye(84 + sway, y - 66, 7f, 0.4f, 0.1f);
             p.Eye(104 + sway, y - 62, 6.5f, 0.4f, 0.1f);
             // A drip of poison.
-            p.Blob(Paths.Ellipse(104, y - 4 + wave * 2, 4, 5), Palette.Poison, 0.5f);
+            p.Blob(Paths.Ellipse(104, y - 4 + wave * 2, 4, 5), new SKColor(0xA0, 0x40, 0xD8), 0.5f);
         });
     }
 }

@@ -129,17 +129,19 @@ public static class Items
 
     private static void Puddle(Painter p)
     {
-        var glow = Palette.Poison;
+        // Violet, the slug's spots, so the poison stands out on the green floor.
+        var goo = new SKColor(0xA0, 0x40, 0xD8);
+        var light = new SKColor(0xD8, 0x9C, 0xFF);
         p.Canvas.Save();
         p.Canvas.Scale(1f, 0.62f, 64f, 64f);
-        p.Glow(64, 64, 62f, glow, 0.45f);
+        p.Glow(64, 64, 62f, goo, 0.5f);
         var splat = Paths.Wobble(64, 64, 50, 50, 7, 0.12f, 0.6f);
-        p.Blob(splat, Palette.Alpha(new SKColor(0x7C, 0xD8, 0x28), 0.9f), 0f, 0.35f);
-        p.Flat(Paths.Wobble(58, 58, 30, 26, 5, 0.1f, 2f), Palette.Alpha(new SKColor(0xC8, 0xFF, 0x70), 0.7f));
+        p.Blob(splat, Palette.Alpha(goo, 0.92f), 0f, 0.35f);
+        p.Flat(Paths.Wobble(58, 58, 30, 26, 5, 0.1f, 2f), Palette.Alpha(light, 0.6f));
         p.Canvas.Restore();
         p.Outline = 2.5f;
-        p.Ball(46, 60, 6f, new SKColor(0xC8, 0xFF, 0x70), 0.7f);
-        p.Ball(80, 70, 4.5f, new SKColor(0xC8, 0xFF, 0x70), 0.7f);
-        p.Ball(70, 52, 3.5f, new SKColor(0xC8, 0xFF, 0x70), 0.7f);
+        p.Ball(46, 60, 6f, Palette.Poison, 0.7f);
+        p.Ball(80, 70, 4.5f, Palette.Poison, 0.7f);
+        p.Ball(70, 52, 3.5f, light, 0.7f);
     }
 }
