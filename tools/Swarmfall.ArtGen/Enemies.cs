@@ -156,10 +156,11 @@ public static class Enemies
             p.Line(44, y - 30, 54, y - 40, 3f, Palette.Darken(stone, 0.6f));
             p.Line(54, y - 40, 52, y - 50, 3f, Palette.Darken(stone, 0.6f));
             p.Flat(Paths.Wobble(62, y - 82, 20, 6, 5, 0.25f, 1f), new SKColor(0x6C, 0xC0, 0x4A));
-            p.Flat(Paths.RoundRect(62, y - 62, 30, 12, 5), Palette.Ink);
-            p.Flat(Paths.Ellipse(70, y - 56, 4, 3.5f), new SKColor(0xFF, 0xB0, 0x30));
-            p.Flat(Paths.Ellipse(85, y - 56, 4, 3.5f), new SKColor(0xFF, 0xB0, 0x30));
-            p.Blob(Paths.RoundRect(90, y - 58 - swing, 22, 32, 9), Palette.Darken(stone, 0.1f), 0.3f);
+            p.Flat(Paths.RoundRect(54, y - 64, 32, 13, 5), Palette.Ink);
+            p.Glow(70, y - 58, 14, new SKColor(0xFF, 0xB0, 0x30), 0.5f);
+            p.Flat(Paths.Ellipse(63, y - 57.5f, 4, 3.5f), new SKColor(0xFF, 0xC0, 0x40));
+            p.Flat(Paths.Ellipse(78, y - 57.5f, 4, 3.5f), new SKColor(0xFF, 0xC0, 0x40));
+            p.Blob(Paths.RoundRect(94, y - 52 - swing, 22, 30, 9), Palette.Darken(stone, 0.1f), 0.3f);
         });
     }
 
