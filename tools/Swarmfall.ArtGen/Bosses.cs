@@ -34,8 +34,8 @@ public static class Bosses
             p.Flat(Paths.Ellipse(36, y - 24, 6, 6), Palette.Alpha(Palette.White, 0.3f));
             p.Flat(Paths.Ellipse(46, y - 12, 3.5f, 3.5f), Palette.Alpha(Palette.White, 0.3f));
             // Angry brows over the eyes, a fanged grin.
-            p.Eye(66, y - 48, 9f, 0.4f, 0.15f);
-            p.Eye(90, y - 48, 8.5f, 0.4f, 0.15f);
+            p.Eye(66, y - 48, 9f, 0.4f, 0.15f, m.Lid);
+            p.Eye(90, y - 48, 8.5f, 0.4f, 0.15f, m.Lid);
             p.Line(56, y - 64, 74, y - 58, 4f);
             p.Line(82, y - 58, 100, y - 64, 4f);
             var mouth = Paths.Poly(62, y - 32, 104, y - 32, 96, y - 20, 70, y - 20);
