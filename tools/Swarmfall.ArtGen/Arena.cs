@@ -13,6 +13,7 @@ public static class Arena
     private static readonly SKColor WallStone = new(0x4A, 0x40, 0x5C);
     private static readonly SKColor Rune = new(0xFF, 0x3C, 0x3C);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         for (var n = 1; n <= 4; n++)

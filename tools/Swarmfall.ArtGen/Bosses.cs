@@ -12,6 +12,7 @@ public static class Bosses
     private const float Outline = 2.4f;
     private static readonly SKColor Bone = new(0xF4, 0xE6, 0xC8);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         Write(w, 1, KingSlime, t => Motion.Breathe(t, 0.06f), t => Motion.Hop(t, 10f, 0.12f, 0f, twoSteps: false), Palette.Boss1);

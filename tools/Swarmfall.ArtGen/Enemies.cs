@@ -9,6 +9,7 @@ namespace Swarmfall.ArtGen;
 /// </summary>
 public static class Enemies
 {
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         Write(w, 1, Slime, t => Motion.Breathe(t, 0.07f), t => Motion.Hop(t, 16f, 0.16f, 0f, twoSteps: false), Palette.Enemy1);

@@ -10,6 +10,7 @@ public static class Items
 {
     private static readonly SKColor Fuse = new(0xC8, 0xA0, 0x70);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         Stills.Write(w, "Sprites/Items/Exp", 64, 64, p => Gem(p, 32, 32, 18f, Palette.Gem, Palette.GemCyan), 3.5f);

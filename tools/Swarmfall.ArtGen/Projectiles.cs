@@ -11,6 +11,7 @@ public static class Projectiles
 {
     private static readonly SKColor Steel = new(0xDC, 0xE6, 0xF4);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         Stills.Write(w, "Sprites/Projectiles/Bullet", 48, 48, p => Orb(p, 24, 24, 10f, Palette.HeroShot, Palette.HeroShotCore), 3f);
