@@ -155,6 +155,24 @@ public static class Projectiles
             p.Line(c + MathF.Cos(a) * r0, c + MathF.Sin(a) * r0, c + MathF.Cos(a) * r1, c + MathF.Sin(a) * r1, 3f,
                 Palette.Alpha(Palette.Lighten(hot, 0.5f), 0.6f));
         }
+        // Little flames lick outward along the rim, turning with the runes.
+        var flames = 10 + level * 2;
+        for (var k = 0; k < flames; k++)
+        {
+            var a = (k + t) * MathF.Tau / flames;
+            var h = 10f + 4f * MathF.Sin((t * 2f + k * 0.37f) * MathF.Tau);
+            var x = c + MathF.Cos(a) * (r - 20f);
+            var y = c + MathF.Sin(a) * (r - 20f);
+            using (p.Turn(a * 180f / MathF.PI + 90f, x, y))
+            {
+                var flame = new SKPathBuilder();
+                flame.MoveTo(x - 5, y + 3);
+                flame.QuadTo(x - 4, y - h * 0.5f, x, y - h);
+                flame.QuadTo(x + 4, y - h * 0.5f, x + 5, y + 3);
+                flame.Close();
+                p.Flat(flame.Detach(), Palette.Alpha(Palette.Lighten(hot, 0.3f), 0.8f));
+            }
+        }
         using var inner = Pens.Stroke(Palette.Alpha(hot, 0.35f), 2.5f);
         inner.PathEffect = SKPathEffect.CreateDash([10f, 8f], -t * 18f);
         p.Canvas.DrawCircle(c, c, r * 0.62f, inner);
