@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Time;
+using Swarmfall.Engine.Tweening;
 using Tamber.Framework;
 
 /// <summary>Flags and signals shared by the match objects and the battle systems.</summary>
@@ -17,6 +18,9 @@ public static class EnviromentStatic
 
     /// <summary>True once the last wave of the map has started.</summary>
     public static bool lastWave;
+
+    /// <summary>The boss health bar of the in-match screen, set when that screen is set up.</summary>
+    public static IHasValue? sliderBossHP;
 
     /// <summary>Signal for a light camera shake; no battle system raises it.</summary>
     public static readonly GameAction OnShakeCamera_PlayerBeHit = new();
