@@ -7,6 +7,7 @@ public sealed class CanvasCommandList : ICanvas
 {
     private readonly List<CanvasCommand> commands = new(256);
     private readonly Stack<Rect> clips = new();
+    private readonly Stack<float> opacities = new();
 
     public CanvasCommandList(Vector2 size, Font defaultFont)
     {
@@ -21,6 +22,8 @@ public sealed class CanvasCommandList : ICanvas
 
     public Rect Clip => clips.Count > 0 ? clips.Peek() : new Rect(0, 0, Size.X, Size.Y);
 
+    public float Opacity => opacities.Count > 0 ? opacities.Peek() : 1f;
+
     /// <summary>The calls so far, in order.</summary>
     public IReadOnlyList<CanvasCommand> Commands => commands;
 
@@ -33,6 +36,7 @@ public sealed class CanvasCommandList : ICanvas
         Generation++;
         commands.Clear();
         clips.Clear();
+        opacities.Clear();
     }
 
     /// <summary>Closes clips left open, so a replay never leaves scissoring on.</summary>
@@ -113,7 +117,27 @@ public sealed class CanvasCommandList : ICanvas
         Add(new(CanvasCommandKind.PopClip) { Rect = Clip });
     }
 
-    private void Add(in CanvasCommand command) => commands.Add(command);
+    public void PushOpacity(float opacity) => opacities.Push(Opacity * Math.Clamp(opacity, 0f, 1f));
+
+    public void PopOpacity()
+    {
+        if (opacities.Count == 0)
+        {
+            throw new InvalidOperationException("PopOpacity without a matching PushOpacity.");
+        }
+        opacities.Pop();
+    }
+
+    // Recorded colours are the drawn ones: the group opacity is already in their alpha.
+    private void Add(in CanvasCommand command)
+    {
+        if (opacities.Count == 0 || command.Kind is CanvasCommandKind.PushClip or CanvasCommandKind.PopClip)
+        {
+            commands.Add(command);
+            return;
+        }
+        commands.Add(command with { Color = command.Color.MultiplyAlpha(Opacity) });
+    }
 
     private static float CornerRadius(Rect rect, float radius) =>
         Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);

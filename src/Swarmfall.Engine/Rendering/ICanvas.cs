@@ -4,8 +4,8 @@ namespace Swarmfall.Engine.Rendering;
 
 /// <summary>
 /// Immediate drawing in canvas units (1080 × 1920, origin top-left, y down) for the user interface.
-/// Calls draw in call order, over the frame's mesh draws. Colours carry the opacity, so group
-/// opacity is the caller multiplying alphas.
+/// Calls draw in call order, over the frame's mesh draws. Colours carry the opacity; a group's
+/// opacity (a fading popup) is <see cref="PushOpacity"/>, which multiplies every alpha drawn inside it.
 /// </summary>
 public interface ICanvas
 {
@@ -50,4 +50,13 @@ public interface ICanvas
 
     /// <summary>Restores the clip that was in force before the last <see cref="PushClip"/>.</summary>
     void PopClip();
+
+    /// <summary>The opacity in force (1 unless pushed): the product of the pushed opacities.</summary>
+    float Opacity { get; }
+
+    /// <summary>Multiplies the alpha of everything drawn until the matching <see cref="PopOpacity"/> (nested pushes multiply).</summary>
+    void PushOpacity(float opacity);
+
+    /// <summary>Restores the opacity in force before the last <see cref="PushOpacity"/>.</summary>
+    void PopOpacity();
 }

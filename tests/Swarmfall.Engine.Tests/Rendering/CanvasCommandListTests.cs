@@ -25,8 +25,27 @@ public class CanvasCommandListTests
     }
 
     [Fact]
-    public void PopWithoutPushFails() =>
+    public void PopWithoutPushFails()
+    {
         Assert.Throws<InvalidOperationException>(() => NewCanvas().PopClip());
+        Assert.Throws<InvalidOperationException>(() => NewCanvas().PopOpacity());
+    }
+
+    [Fact]
+    public void GroupOpacityMultipliesTheAlphaOfEverythingInsideIt()
+    {
+        var canvas = NewCanvas();
+        canvas.PushOpacity(0.5f);
+        canvas.FillRect(new Rect(0, 0, 1, 1), Color.White.WithAlpha(0.8f));
+        canvas.PushOpacity(0.5f);
+        canvas.DrawText("x", Vector2.Zero, canvas.DefaultFont, 10, Color.Red);
+        canvas.PopOpacity();
+        canvas.PopOpacity();
+        canvas.FillCircle(Vector2.Zero, 1, Color.Blue);
+
+        Assert.Equal([0.4f, 0.25f, 1f], canvas.Commands.Select(c => c.Color.A));
+        Assert.Equal(1f, canvas.Opacity);
+    }
 
     [Fact]
     public void CornerRadiusIsClampedToHalfTheShortSide()
