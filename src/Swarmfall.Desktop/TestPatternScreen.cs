@@ -102,6 +102,7 @@ internal sealed class TestPatternScreen : Behaviour
         {
             canvas.DrawSprite(sprite, CanvasSpriteRect, Color.White);
             canvas.DrawSprite(sprite, new Rect(340, 1340, 120, 120), Color.White, 45f, new Vector2(0.5f, 0.5f));
+            canvas.DrawSlicedSprite(sprite, new Rect(300, 1730, 480, 110), new Vector4(4, 4, 4, 4), Color.White, 6f);
         }
         canvas.PushClip(new Rect(640, 1300, 300, 200));
         canvas.FillCircle(new Vector2(790, 1400), 160, Color.FromBytes(255, 128, 0));

@@ -39,6 +39,13 @@ public interface ICanvas
     /// <summary>As <see cref="DrawSprite(Sprite, Rect, Color)"/>, turned clockwise about a pivot given as 0..1 of the destination.</summary>
     void DrawSprite(Sprite sprite, Rect destination, Color tint, float rotationDegrees, Vector2 pivot);
 
+    /// <summary>
+    /// A nine-slice sprite (a panel, a button): the corners keep their size, the edges stretch one way,
+    /// the middle both. <paramref name="border"/> is left, top, right, bottom in texels, drawn at
+    /// <paramref name="borderScale"/> canvas units per texel (shrunk when the destination is too small).
+    /// </summary>
+    void DrawSlicedSprite(Sprite sprite, Rect destination, Vector4 border, Color tint, float borderScale = 1f);
+
     /// <summary>Text with its box's top-left corner at <paramref name="position"/>; '\n' breaks lines.</summary>
     void DrawText(string text, Vector2 position, Font font, float size, Color color);
 
