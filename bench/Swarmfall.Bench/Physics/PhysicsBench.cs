@@ -18,14 +18,17 @@ public sealed class PhysicsBench : IBenchSubject
     {
         var scene = new CrowdScene(Bodies, seed: 1234);
         var core = new CoreCrowd(scene);
+        using var ours = new EcsCrowd(scene);
         var peer = new AetherCrowd(scene);
-        CheckCounts(report, core, peer);
+        CheckCounts(report, ours, peer);
         var coreMs = Time(core);
+        var oursMs = Time(ours);
         var peerMs = Time(peer);
+        report.Figure("physics.step.10k", oursMs, "ms");
         report.Figure("physics.step.core.10k", coreMs, "ms");
         report.Figure("physics.step.peer.10k", peerMs, "ms");
-        report.Figure("physics.ratio.peer", peerMs / coreMs, "x");
-        report.Figure("physics.alloc.steady_step", Allocated(core), "bytes");
+        report.Figure("physics.ratio.peer", peerMs / oursMs, "x");
+        report.Figure("physics.alloc.steady_step", Allocated(ours), "bytes");
     }
 
     // The peer finds contacts before moving, so its count after step n + 1 is ours after step n.

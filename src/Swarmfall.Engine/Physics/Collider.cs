@@ -50,11 +50,16 @@ public struct Collider
     /// <summary>Why this collider cannot be used, or null when it can.</summary>
     public readonly string? Problem()
     {
+        var size = Extents;
+        if (size.X >= 0f && size.Y >= 0f && size.X <= float.MaxValue && size.Y <= float.MaxValue
+            && Offset - Offset == Vector2.Zero && Separation is >= 0f and <= 1f && (uint)Shape <= (uint)ColliderShape.Box)
+        {
+            return null;
+        }
         if (Shape is not (ColliderShape.Circle or ColliderShape.Box))
         {
             return $"unknown shape {(int)Shape}";
         }
-        var size = Extents;
         if (!(size.X >= 0f && size.Y >= 0f && float.IsFinite(size.X) && float.IsFinite(size.Y)))
         {
             return Shape == ColliderShape.Circle ? $"radius {Radius} is negative or not finite" : $"half extents {HalfExtents} are negative or not finite";

@@ -9,6 +9,10 @@ internal static class Integrator
     /// <summary>Why the body cannot be moved (a non-finite position or velocity), or null.</summary>
     public static string? Problem(in LocalTransform transform, in PhysicsVelocity velocity)
     {
+        if (IsFinite(transform.Position) && IsFinite(velocity.Linear) && IsFinite(velocity.Angular))
+        {
+            return null;
+        }
         if (!IsFinite(transform.Position))
         {
             return $"position {transform.Position} is not finite";
@@ -19,18 +23,19 @@ internal static class Integrator
     public static void Step(ref LocalTransform transform, ref PhysicsVelocity velocity, bool dynamic, PhysicsDamping damping, float dt)
     {
         transform.Position += velocity.Linear * dt;
-        var angle = velocity.Angular.Length() * dt;
-        if (angle > 0f)
+        if (velocity.Angular != Vector3.Zero)
         {
+            var angle = velocity.Angular.Length() * dt;
             var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(velocity.Angular), angle);
             transform.Rotation = Quaternion.Normalize(Quaternion.Concatenate(transform.Rotation, turn));
         }
-        if (dynamic)
+        if (dynamic && (damping.Linear != 0f || damping.Angular != 0f))
         {
             velocity.Linear *= 1f / (1f + dt * damping.Linear);
             velocity.Angular *= 1f / (1f + dt * damping.Angular);
         }
     }
 
-    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    // v - v is zero only when every part is finite (infinities and NaN give NaN).
+    public static bool IsFinite(Vector3 v) => v - v == Vector3.Zero;
 }
