@@ -36,6 +36,7 @@ internal static class Integrator
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     // v - v is zero only when every part is finite (infinities and NaN give NaN).
     public static bool IsFinite(Vector3 v) => v - v == Vector3.Zero;
 }

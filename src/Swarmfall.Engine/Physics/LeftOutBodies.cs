@@ -20,6 +20,7 @@ internal sealed class LeftOutBodies
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Readmit(Entity entity)
     {
         if (reported.Count > 0)

@@ -68,9 +68,9 @@ public sealed partial class PhysicsStepSystem
 
         private readonly void Add(Entity entity, in LocalTransform transform, in Collider collider, bool dynamic, CollisionFilter filter)
         {
-            if (ShapeProblem(transform, collider) is { } problem)
+            if (!Integrator.IsFinite(transform.Position) || !float.IsFinite(transform.Scale) || !collider.IsSound)
             {
-                LeftOut.LeaveOut(entity, problem);
+                LeftOut.LeaveOut(entity, ShapeProblem(transform, collider));
                 return;
             }
             LeftOut.Readmit(entity);
@@ -88,17 +88,13 @@ public sealed partial class PhysicsStepSystem
             Bodies.Add(EntityKey.Of(entity), center, collider.Extents * scale, flags, filter, collider.Separation);
         }
 
-        private static string? ShapeProblem(in LocalTransform transform, in Collider collider)
+        private static string ShapeProblem(in LocalTransform transform, in Collider collider)
         {
             if (!Integrator.IsFinite(transform.Position))
             {
                 return $"position {transform.Position} is not finite";
             }
-            if (!float.IsFinite(transform.Scale))
-            {
-                return $"scale {transform.Scale} is not finite";
-            }
-            return collider.Problem() is { } problem ? "collider " + problem : null;
+            return float.IsFinite(transform.Scale) ? "collider " + collider.Problem() : $"scale {transform.Scale} is not finite";
         }
     }
 }
