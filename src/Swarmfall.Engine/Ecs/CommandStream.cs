@@ -36,7 +36,7 @@ internal sealed class CommandStream
         }
         ref var command = ref Commands[Count];
         command.Kind = kind;
-        command.Stream = Index;
+        command.Stream = (byte)Index;
         command.SortKey = sortKey;
         command.Sequence = Count;
         command.Entity = entity;
@@ -65,6 +65,26 @@ internal sealed class CommandStream
             command.ObjectIndex = Objects.Count;
             Objects.Add(value);
         }
+    }
+
+    /// <summary>Stores a buffer element: raw bytes when it holds no references, boxed otherwise.</summary>
+    public void StoreElement<T>(ref Command command, T element)
+        where T : struct
+    {
+        if (RuntimeHelpers.IsReferenceOrContainsReferences<T>())
+        {
+            command.ObjectIndex = Objects.Count;
+            Objects.Add(element);
+            return;
+        }
+        var size = Unsafe.SizeOf<T>();
+        if (PayloadLength + size > Payload.Length)
+        {
+            Array.Resize(ref Payload, Math.Max(Payload.Length * 2, PayloadLength + size));
+        }
+        Unsafe.WriteUnaligned(ref Payload[PayloadLength], element);
+        command.PayloadOffset = PayloadLength;
+        PayloadLength += size;
     }
 
     public void Clear()

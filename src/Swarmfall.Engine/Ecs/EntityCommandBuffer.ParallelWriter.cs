@@ -40,6 +40,10 @@ public sealed partial class EntityCommandBuffer
         public void SetComponent<T>(int sortKey, Entity entity, T value) =>
             RecordValue(buffer.Current, sortKey, CommandKind.SetComponent, entity, value);
 
+        /// <summary>Records appending an element to a dynamic buffer.</summary>
+        public void AppendToBuffer<T>(int sortKey, Entity entity, T element)
+            where T : struct => RecordElement(buffer.Current, sortKey, entity, element);
+
         /// <summary>Records removing a component.</summary>
         public void RemoveComponent<T>(int sortKey, Entity entity)
         {

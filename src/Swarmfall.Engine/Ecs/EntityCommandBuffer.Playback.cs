@@ -118,10 +118,7 @@ public sealed partial class EntityCommandBuffer
             }
             else if (run > 1 && commands[i].Kind == CommandKind.DestroyEntity)
             {
-                for (var k = i + run - 1; k >= i; k--)
-                {
-                    Apply(manager, ref commands[k], playback);
-                }
+                DestroyRun(manager, commands.Slice(i, run), playback);
             }
             else
             {
@@ -137,6 +134,19 @@ public sealed partial class EntityCommandBuffer
         CommandKind.DestroyEntity => true,
         _ => false,
     };
+
+    private void DestroyRun(EntityManager manager, Span<Command> run, int playback)
+    {
+        manager.BeginStructuralChange("DestroyEntity");
+        for (var k = run.Length - 1; k >= 0; k--)
+        {
+            var entity = Resolve(run[k], run[k].Entity);
+            if (IsLive(manager, run[k], entity, playback))
+            {
+                manager.RemoveLive(entity);
+            }
+        }
+    }
 
     private void InstantiateRun(EntityManager manager, Span<Command> run, int playback)
     {
@@ -195,6 +205,17 @@ public sealed partial class EntityCommandBuffer
             case CommandKind.RemoveComponent:
                 manager.RemoveKind(entity, command.TypeId, "EntityCommandBuffer RemoveComponent");
                 break;
+            case CommandKind.AddBuffer:
+                if (!manager.Locate(entity, "AddBuffer").Chunk!.Archetype.Has(command.TypeId))
+                {
+                    manager.AddKind(entity, command.TypeId, "EntityCommandBuffer AddBuffer");
+                }
+                break;
+            case CommandKind.AppendToBuffer:
+                var stream = streams[command.Stream];
+                manager.AppendRecorded(entity, command.TypeId, stream.Payload.AsSpan(command.PayloadOffset),
+                    command.ObjectIndex >= 0 ? stream.Objects[command.ObjectIndex] : null, "EntityCommandBuffer AppendToBuffer");
+                break;
         }
     }
 
@@ -243,7 +264,8 @@ public sealed partial class EntityCommandBuffer
 
     private static string Describe(in Command command) => command.Kind switch
     {
-        CommandKind.AddComponent or CommandKind.SetComponent or CommandKind.RemoveComponent =>
+        CommandKind.AddComponent or CommandKind.SetComponent or CommandKind.RemoveComponent
+            or CommandKind.AddBuffer or CommandKind.AppendToBuffer =>
             $"{command.Kind}<{ComponentRegistry.Get(command.TypeId).Name}>",
         _ => command.Kind.ToString(),
     };

@@ -55,6 +55,18 @@ public sealed partial class EntityCommandBuffer
         command.TypeId = TypeId<T>.Value;
     }
 
+    /// <summary>Records adding an empty dynamic buffer (kept as it is when the entity has one).</summary>
+    public void AddBuffer<T>(Entity entity)
+        where T : struct
+    {
+        ref var command = ref Main.Append(CommandKind.AddBuffer, MainThreadSortKey, entity);
+        command.TypeId = TypeId<BufferData<T>>.Value;
+    }
+
+    /// <summary>Records appending an element to a dynamic buffer the entity will have at playback.</summary>
+    public void AppendToBuffer<T>(Entity entity, T element)
+        where T : struct => RecordElement(Main, MainThreadSortKey, entity, element);
+
     /// <summary>A writer for parallel jobs: every command carries a sort key (use the entity's index in the query).</summary>
     public ParallelWriter AsParallelWriter() => new(this);
 
@@ -69,6 +81,14 @@ public sealed partial class EntityCommandBuffer
         ref var command = ref stream.Append(kind, sortKey, deferred);
         command.Template = template;
         return deferred;
+    }
+
+    private static void RecordElement<T>(CommandStream stream, int sortKey, Entity entity, T element)
+        where T : struct
+    {
+        ref var command = ref stream.Append(CommandKind.AppendToBuffer, sortKey, entity);
+        command.TypeId = TypeId<BufferData<T>>.Value;
+        stream.StoreElement(ref command, element);
     }
 
     private static void RecordValue<T>(CommandStream stream, int sortKey, CommandKind kind, Entity entity, T value)

@@ -127,6 +127,19 @@ public sealed partial class EntityManager
         }
     }
 
+    /// <summary>Appends an element recorded by a command buffer to the entity's buffer.</summary>
+    internal void AppendRecorded(Entity entity, int typeId, ReadOnlySpan<byte> bytes, object? boxed, string operation)
+    {
+        ref var location = ref Locate(entity, operation);
+        var column = location.Chunk!.Archetype.ColumnOf(typeId);
+        var info = ComponentRegistry.Get(typeId);
+        if (column < 0)
+        {
+            ThrowMissingComponent(entity, info, operation);
+        }
+        ((IBufferAppender)info.Ops!).Append(location.Chunk.Columns[column]!, location.Row, bytes, boxed);
+    }
+
     private ref T GetRef<T>(Entity entity, string operation)
     {
         ref var location = ref Locate(entity, operation);

@@ -30,6 +30,21 @@ public sealed class CommandBufferTests : IDisposable
     }
 
     [Fact]
+    public void BuffersCanBeAddedAndFilledThroughTheBuffer()
+    {
+        var ecb = new EntityCommandBuffer();
+        var entity = ecb.CreateEntity();
+        ecb.AddBuffer<Hit>(entity);
+        ecb.AppendToBuffer(entity, new Hit { Amount = 1 });
+        ecb.AsParallelWriter().AppendToBuffer(5, entity, new Hit { Amount = 2 });
+
+        ecb.Playback(Manager);
+
+        var made = Manager.CreateEntityQuery(new EntityQueryBuilder().WithBuffer<Hit>()).GetSingletonEntity();
+        Assert.Equal([1, 2], Manager.GetBuffer<Hit>(made).AsSpan().ToArray().Select(h => h.Amount));
+    }
+
+    [Fact]
     public void PlaysBackBySortKeyThenRecordingOrderDirectCommandsFirst()
     {
         var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
