@@ -10,7 +10,7 @@ internal sealed class LeftOutBodies
     private readonly HashSet<Entity> reported = [];
 
     /// <summary>Where the reports go.</summary>
-    public Action<string> Report { get; set; } = Console.Error.WriteLine;
+    public Action<string> Report { get; set; } = Log.Error;
 
     public void LeaveOut(Entity entity, string problem)
     {

@@ -31,7 +31,7 @@ public sealed partial class PhysicsStepSystem : SystemBase
         set => space.CellSize = value;
     }
 
-    /// <summary>Where a body left out for bad values is reported, once (the standard error by default).</summary>
+    /// <summary>Where a body left out for bad values is reported, once (the engine's error log by default).</summary>
     public Action<string> Report
     {
         get => leftOut.Report;
