@@ -1,7 +1,7 @@
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>The kinds of change a command buffer records.</summary>
-internal enum CommandKind
+internal enum CommandKind : byte
 {
     CreateEntity,
     Instantiate,

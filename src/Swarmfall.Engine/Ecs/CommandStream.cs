@@ -36,7 +36,7 @@ internal sealed class CommandStream
         }
         ref var command = ref Commands[Count];
         command.Kind = kind;
-        command.Stream = Index;
+        command.Stream = (byte)Index;
         command.SortKey = sortKey;
         command.Sequence = Count;
         command.Entity = entity;

@@ -118,10 +118,7 @@ public sealed partial class EntityCommandBuffer
             }
             else if (run > 1 && commands[i].Kind == CommandKind.DestroyEntity)
             {
-                for (var k = i + run - 1; k >= i; k--)
-                {
-                    Apply(manager, ref commands[k], playback);
-                }
+                DestroyRun(manager, commands.Slice(i, run), playback);
             }
             else
             {
@@ -137,6 +134,19 @@ public sealed partial class EntityCommandBuffer
         CommandKind.DestroyEntity => true,
         _ => false,
     };
+
+    private void DestroyRun(EntityManager manager, Span<Command> run, int playback)
+    {
+        manager.BeginStructuralChange("DestroyEntity");
+        for (var k = run.Length - 1; k >= 0; k--)
+        {
+            var entity = Resolve(run[k], run[k].Entity);
+            if (IsLive(manager, run[k], entity, playback))
+            {
+                manager.RemoveLive(entity);
+            }
+        }
+    }
 
     private void InstantiateRun(EntityManager manager, Span<Command> run, int playback)
     {

@@ -72,6 +72,12 @@ public sealed partial class EntityManager
     internal void DestroyLive(Entity entity)
     {
         BeginStructuralChange("DestroyEntity");
+        RemoveLive(entity);
+    }
+
+    /// <summary>Removes an entity known to exist, inside a structural change already begun.</summary>
+    internal void RemoveLive(Entity entity)
+    {
         ref var location = ref locations[entity.Index];
         RemoveRow(location.Chunk!, location.Row);
         ReleaseSlot(entity.Index);

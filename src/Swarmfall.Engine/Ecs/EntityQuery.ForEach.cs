@@ -4,28 +4,21 @@ namespace Swarmfall.Engine.Ecs;
 // such as (ref A a, in B b) => ... picks its overload by its own parameter list.
 public sealed partial class EntityQuery
 {
+    /// <summary>The chunks to walk on the main thread, with structural changes refused meanwhile.</summary>
+    internal MainThreadChunks MainThread() => new(Manager, Chunks());
+
     /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
     public void ForEach<T1>(ForEachRef<T1> action)
     {
         ArgumentNullException.ThrowIfNull(action);
         CheckWritable<T1>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetSpan<T1>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetSpan<T1>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(ref s1[i]);
-                }
+                action(ref s1[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -34,23 +27,13 @@ public sealed partial class EntityQuery
     {
         ArgumentNullException.ThrowIfNull(action);
         CheckRequired<T1>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetReadOnlySpan<T1>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(in s1[i]);
-                }
+                action(in s1[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -60,24 +43,14 @@ public sealed partial class EntityQuery
         ArgumentNullException.ThrowIfNull(action);
         CheckWritable<T1>("ForEach");
         CheckWritable<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetSpan<T1>();
+            var s2 = chunk.GetSpan<T2>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(ref s1[i], ref s2[i]);
-                }
+                action(ref s1[i], ref s2[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -87,24 +60,14 @@ public sealed partial class EntityQuery
         ArgumentNullException.ThrowIfNull(action);
         CheckWritable<T1>("ForEach");
         CheckRequired<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetSpan<T1>();
+            var s2 = chunk.GetReadOnlySpan<T2>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(ref s1[i], in s2[i]);
-                }
+                action(ref s1[i], in s2[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -114,24 +77,14 @@ public sealed partial class EntityQuery
         ArgumentNullException.ThrowIfNull(action);
         CheckRequired<T1>("ForEach");
         CheckWritable<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetReadOnlySpan<T1>();
+            var s2 = chunk.GetSpan<T2>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(in s1[i], ref s2[i]);
-                }
+                action(in s1[i], ref s2[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -141,24 +94,14 @@ public sealed partial class EntityQuery
         ArgumentNullException.ThrowIfNull(action);
         CheckRequired<T1>("ForEach");
         CheckRequired<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetReadOnlySpan<T1>();
+            var s2 = chunk.GetReadOnlySpan<T2>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(in s1[i], in s2[i]);
-                }
+                action(in s1[i], in s2[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -169,25 +112,15 @@ public sealed partial class EntityQuery
         CheckWritable<T1>("ForEach");
         CheckWritable<T2>("ForEach");
         CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetSpan<T1>();
+            var s2 = chunk.GetSpan<T2>();
+            var s3 = chunk.GetSpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(ref s1[i], ref s2[i], ref s3[i]);
-                }
+                action(ref s1[i], ref s2[i], ref s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -198,25 +131,15 @@ public sealed partial class EntityQuery
         CheckWritable<T1>("ForEach");
         CheckWritable<T2>("ForEach");
         CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetSpan<T1>();
+            var s2 = chunk.GetSpan<T2>();
+            var s3 = chunk.GetReadOnlySpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(ref s1[i], ref s2[i], in s3[i]);
-                }
+                action(ref s1[i], ref s2[i], in s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -227,25 +150,15 @@ public sealed partial class EntityQuery
         CheckWritable<T1>("ForEach");
         CheckRequired<T2>("ForEach");
         CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetSpan<T1>();
+            var s2 = chunk.GetReadOnlySpan<T2>();
+            var s3 = chunk.GetSpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(ref s1[i], in s2[i], ref s3[i]);
-                }
+                action(ref s1[i], in s2[i], ref s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -256,25 +169,15 @@ public sealed partial class EntityQuery
         CheckWritable<T1>("ForEach");
         CheckRequired<T2>("ForEach");
         CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetSpan<T1>();
+            var s2 = chunk.GetReadOnlySpan<T2>();
+            var s3 = chunk.GetReadOnlySpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(ref s1[i], in s2[i], in s3[i]);
-                }
+                action(ref s1[i], in s2[i], in s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -285,25 +188,15 @@ public sealed partial class EntityQuery
         CheckRequired<T1>("ForEach");
         CheckWritable<T2>("ForEach");
         CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetReadOnlySpan<T1>();
+            var s2 = chunk.GetSpan<T2>();
+            var s3 = chunk.GetSpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(in s1[i], ref s2[i], ref s3[i]);
-                }
+                action(in s1[i], ref s2[i], ref s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -314,25 +207,15 @@ public sealed partial class EntityQuery
         CheckRequired<T1>("ForEach");
         CheckWritable<T2>("ForEach");
         CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetReadOnlySpan<T1>();
+            var s2 = chunk.GetSpan<T2>();
+            var s3 = chunk.GetReadOnlySpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(in s1[i], ref s2[i], in s3[i]);
-                }
+                action(in s1[i], ref s2[i], in s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -343,25 +226,15 @@ public sealed partial class EntityQuery
         CheckRequired<T1>("ForEach");
         CheckRequired<T2>("ForEach");
         CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetReadOnlySpan<T1>();
+            var s2 = chunk.GetReadOnlySpan<T2>();
+            var s3 = chunk.GetSpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(in s1[i], in s2[i], ref s3[i]);
-                }
+                action(in s1[i], in s2[i], ref s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 
@@ -372,429 +245,15 @@ public sealed partial class EntityQuery
         CheckRequired<T1>("ForEach");
         CheckRequired<T2>("ForEach");
         CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
+            var s1 = chunk.GetReadOnlySpan<T1>();
+            var s2 = chunk.GetReadOnlySpan<T2>();
+            var s3 = chunk.GetReadOnlySpan<T3>();
+            for (var i = 0; i < chunk.Count; i++)
             {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(in s1[i], in s2[i], in s3[i]);
-                }
+                action(in s1[i], in s2[i], in s3[i]);
             }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1>(ForEachEntityRef<T1> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckWritable<T1>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetSpan<T1>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], ref s1[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1>(ForEachEntityIn<T1> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckRequired<T1>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], in s1[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2>(ForEachEntityRefRef<T1, T2> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckWritable<T1>("ForEach");
-        CheckWritable<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], ref s1[i], ref s2[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2>(ForEachEntityRefIn<T1, T2> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckWritable<T1>("ForEach");
-        CheckRequired<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], ref s1[i], in s2[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2>(ForEachEntityInRef<T1, T2> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckRequired<T1>("ForEach");
-        CheckWritable<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], in s1[i], ref s2[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2>(ForEachEntityInIn<T1, T2> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckRequired<T1>("ForEach");
-        CheckRequired<T2>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], in s1[i], in s2[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityRefRefRef<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckWritable<T1>("ForEach");
-        CheckWritable<T2>("ForEach");
-        CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], ref s1[i], ref s2[i], ref s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityRefRefIn<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckWritable<T1>("ForEach");
-        CheckWritable<T2>("ForEach");
-        CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], ref s1[i], ref s2[i], in s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityRefInRef<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckWritable<T1>("ForEach");
-        CheckRequired<T2>("ForEach");
-        CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], ref s1[i], in s2[i], ref s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityRefInIn<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckWritable<T1>("ForEach");
-        CheckRequired<T2>("ForEach");
-        CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetSpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], ref s1[i], in s2[i], in s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityInRefRef<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckRequired<T1>("ForEach");
-        CheckWritable<T2>("ForEach");
-        CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], in s1[i], ref s2[i], ref s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityInRefIn<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckRequired<T1>("ForEach");
-        CheckWritable<T2>("ForEach");
-        CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetSpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], in s1[i], ref s2[i], in s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityInInRef<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckRequired<T1>("ForEach");
-        CheckRequired<T2>("ForEach");
-        CheckWritable<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetSpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], in s1[i], in s2[i], ref s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
-        }
-    }
-
-    /// <summary>Runs <paramref name="action"/> for every matching entity now, on the main thread.</summary>
-    public void ForEach<T1, T2, T3>(ForEachEntityInInIn<T1, T2, T3> action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        CheckRequired<T1>("ForEach");
-        CheckRequired<T2>("ForEach");
-        CheckRequired<T3>("ForEach");
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
-        {
-            for (var c = 0; c < list.Count; c++)
-            {
-                var chunk = new EntityChunk(list.Chunks[c], list.FirstIndex[c]);
-                var entities = chunk.Entities;
-                var s1 = chunk.GetReadOnlySpan<T1>();
-                var s2 = chunk.GetReadOnlySpan<T2>();
-                var s3 = chunk.GetReadOnlySpan<T3>();
-                for (var i = 0; i < chunk.Count; i++)
-                {
-                    action(entities[i], in s1[i], in s2[i], in s3[i]);
-                }
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
         }
     }
 }

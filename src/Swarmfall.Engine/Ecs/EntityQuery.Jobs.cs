@@ -6,18 +6,9 @@ public sealed partial class EntityQuery
     public void Run<TJob>(ref TJob job)
         where TJob : struct, IJobChunk
     {
-        var list = Chunks();
-        Manager.IterationDepth++;
-        try
+        foreach (var chunk in MainThread())
         {
-            for (var c = 0; c < list.Count; c++)
-            {
-                job.Execute(new EntityChunk(list.Chunks[c], list.FirstIndex[c]));
-            }
-        }
-        finally
-        {
-            Manager.IterationDepth--;
+            job.Execute(chunk);
         }
     }
 

@@ -26,6 +26,10 @@ public sealed class Routine
         Owner = owner;
         stack.Push(body);
         IsRunning = true;
+        if (owner is IRoutineOwner counted)
+        {
+            counted.RunningRoutines++;
+        }
     }
 
     /// <summary>The iterator the routine was started with.</summary>
@@ -40,6 +44,10 @@ public sealed class Routine
     /// <summary>Stops the routine; it never resumes.</summary>
     public void Stop()
     {
+        if (IsRunning && Owner is IRoutineOwner counted)
+        {
+            counted.RunningRoutines--;
+        }
         IsRunning = false;
         stack.Clear();
         custom = null;

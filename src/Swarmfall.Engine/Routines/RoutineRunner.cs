@@ -38,6 +38,10 @@ public sealed class RoutineRunner
     /// <summary>Stops every routine whose owner is <paramref name="owner"/>.</summary>
     public void StopAll(object owner)
     {
+        if (owner is IRoutineOwner { RunningRoutines: 0 })
+        {
+            return;
+        }
         foreach (var routine in routines)
         {
             if (ReferenceEquals(routine.Owner, owner))

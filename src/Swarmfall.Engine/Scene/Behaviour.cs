@@ -10,7 +10,7 @@ namespace Swarmfall.Engine.Scene;
 /// <see cref="Update"/>, <see cref="LateUpdate"/> after all updates, <see cref="OnDestroy"/> at the end.
 /// Build in Awake, start animations in Start, per-frame work in Update; no work in constructors.
 /// </summary>
-public abstract class Behaviour
+public abstract class Behaviour : IRoutineOwner
 {
     private bool enabled = true;
 
@@ -46,6 +46,8 @@ public abstract class Behaviour
     internal bool EnableCalled { get; set; }
 
     internal bool Destroyed { get; set; }
+
+    int IRoutineOwner.RunningRoutines { get; set; }
 
     /// <summary>The first <typeparamref name="T"/> among the loaded objects of the current world.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
@@ -180,6 +182,7 @@ public abstract class Behaviour
         copy.Started = false;
         copy.EnableCalled = false;
         copy.Destroyed = false;
+        ((IRoutineOwner)copy).RunningRoutines = 0;
         return copy;
     }
 

@@ -3,7 +3,8 @@ using Swarmfall.Engine.Time;
 namespace Swarmfall.Engine.Scene;
 
 /// <summary>
-/// The one place where a frame's phases run, in order: clocks advance (delta capped at 0.1 s); Update
+/// The one place where a frame's phases run, in order: clocks advance (delta capped at 0.1 s); the input
+/// hook (the host reads devices before the frame; this routes what was read); Update
 /// of the behaviours in creation order; routines that are due; tweens; the simulation hook (the battle
 /// world); LateUpdate; the draw hook; end-of-frame routines; deferred destroys and a pending scene load.
 /// The host polls input and application events before each frame.
@@ -24,6 +25,9 @@ public sealed class FrameLoop
     /// <summary>The world this loop runs.</summary>
     public SceneWorld World { get; }
 
+    /// <summary>Runs after the clocks advance, before Update: input routing (pointer events to the interface).</summary>
+    public Action? Input { get; set; }
+
     /// <summary>Runs after tweens with the frame's game delta time: the battle world's update.</summary>
     public Action<float>? Simulation { get; set; }
 
@@ -42,11 +46,16 @@ public sealed class FrameLoop
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void RunFrame(float realDeltaSeconds)
     {
+        if (World.InFrame)
+        {
+            throw new InvalidOperationException("A frame cannot be run from inside another frame.");
+        }
         World.MakeCurrent();
         World.InFrame = true;
         try
         {
             World.Clock.Advance(realDeltaSeconds);
+            Input?.Invoke();
             World.RunUpdates();
             World.Routines.RunDue();
             World.Tweens.Advance();

@@ -61,6 +61,18 @@ public sealed class EntityManagerTests : IDisposable
     }
 
     [Fact]
+    public void AMissingComponentIsNamedWithTheEntity()
+    {
+        var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+
+        var error = Assert.Throws<InvalidOperationException>(() => Manager.GetComponent<Velocity>(entity));
+
+        Assert.Contains(nameof(Velocity), error.Message);
+        Assert.Contains(entity.ToString(), error.Message);
+        Assert.False(Manager.RemoveComponent<Velocity>(entity));
+    }
+
+    [Fact]
     public void StructuralChangeWhileIteratingIsRefused()
     {
         Manager.CreateEntity(ComponentType.ReadWrite<Health>());

@@ -72,7 +72,9 @@ public sealed class SystemScheduleTests : IDisposable
         world.EntityManager.DestroyEntity(entity);
         world.Update(0.1f);
 
-        Assert.Equal(["start", "update", "update", "stop"], system.Calls);
+        Assert.Equal(["create", "start", "update", "update", "stop"], system.Calls);
+        world.Dispose();
+        Assert.Equal("destroy", system.Calls[^1]);
     }
 
     [Fact]
@@ -149,9 +151,15 @@ public sealed class SystemScheduleTests : IDisposable
     {
         public List<string> Calls { get; } = [];
 
-        protected override void OnCreate() => GetEntityQuery(ComponentType.ReadOnly<Health>());
+        protected override void OnCreate()
+        {
+            Calls.Add("create");
+            GetEntityQuery(ComponentType.ReadOnly<Health>());
+        }
 
         protected override void OnStartRunning() => Calls.Add("start");
+
+        protected override void OnDestroy() => Calls.Add("destroy");
 
         protected override void OnStopRunning() => Calls.Add("stop");
 

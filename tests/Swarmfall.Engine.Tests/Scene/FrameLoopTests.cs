@@ -38,12 +38,13 @@ public sealed class FrameLoopTests
         Tweens.Float(0f, 1f, 10f, _ => journal.Add("tween"));
         var loop = new FrameLoop(world)
         {
+            Input = () => journal.Add("input"),
             Simulation = _ => journal.Add("simulation"),
             Draw = () => journal.Add("draw"),
         };
 
         loop.RunFrame(0.016f);
-        Assert.Equal(["update", "routine", "tween", "simulation", "late update", "draw", "end of frame"], journal);
+        Assert.Equal(["input", "update", "routine", "tween", "simulation", "late update", "draw", "end of frame"], journal);
     }
 
     [Fact]

@@ -20,6 +20,33 @@ public sealed class ScenesAndPrefabsTests
         protected override void OnDestroy() => Journal.Add($"{Name} destroyed");
     }
 
+    private sealed class Tabs : Behaviour
+    {
+        public List<SceneObject> Pages { get; set; } = [];
+
+        public Panel?[] Panels { get; set; } = [];
+
+        public SceneObject? Outside { get; set; }
+    }
+
+    [Fact]
+    public void ListsAndArraysOfTreeMembersPointIntoTheCopyAndOutsideReferencesStay()
+    {
+        var outside = new SceneObject("outside");
+        var template = SceneObject.CreateTemplate("Menu");
+        var page = new SceneObject("Page", template);
+        var panel = page.AddBehaviour<Panel>();
+        template.AddBehaviour(new Tabs { Pages = [page], Panels = [panel, null], Outside = outside });
+
+        var copy = SceneObject.Instantiate(template);
+        var tabs = copy.GetBehaviour<Tabs>()!;
+        Assert.Same(copy.FindChild("Page"), Assert.Single(tabs.Pages));
+        Assert.Same(copy.FindChild("Page")!.GetBehaviour<Panel>(), tabs.Panels[0]);
+        Assert.Null(tabs.Panels[1]);
+        Assert.Same(outside, tabs.Outside);
+        Assert.Same(page, template.GetBehaviour<Tabs>()!.Pages[0]);
+    }
+
     [Fact]
     public void LoadingASceneDestroysAllButThePersistentObjects()
     {
