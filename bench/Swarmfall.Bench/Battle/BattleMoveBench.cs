@@ -22,10 +22,20 @@ public sealed class BattleMoveBench : IBenchSubject
     {
         ArgumentNullException.ThrowIfNull(report);
         using var world = Build();
-        var raw = new RawMoveFrame(Enemies);
         for (var i = 0; i < 500; i++)
         {
             world.Update(Frame);
+        }
+        // Before any plain-array frame: their thread-pool work allocates on its own.
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < 100; i++)
+        {
+            world.Update(Frame);
+        }
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        var raw = new RawMoveFrame(Enemies);
+        for (var i = 0; i < 200; i++)
+        {
             raw.Run(Frame);
         }
         // Alternating frames, so a busy machine slows both alike.
@@ -40,19 +50,12 @@ public sealed class BattleMoveBench : IBenchSubject
             raw.Run(Frame);
             floor[i] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / Enemies;
         }
-        // Apart from the plain-array frames, whose thread-pool work allocates on its own.
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
-        for (var i = 0; i < ours.Length; i++)
-        {
-            world.Update(Frame);
-        }
-        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
         var median = Median(ours);
         var rawMedian = Median(floor);
         report.Figure("battle.move.50k", median, "ns/enemy");
         report.Figure("battle.move.raw.50k", rawMedian, "ns/enemy");
         report.Figure("battle.move.ratio.raw", median / rawMedian, "ratio");
-        report.Figure("battle.move.alloc", (double)allocated / ours.Length, "bytes");
+        report.Figure("battle.move.alloc", allocated / 100.0, "bytes");
     }
 
     private static double Median(double[] samples)
@@ -85,7 +88,7 @@ public sealed class BattleMoveBench : IBenchSubject
         em.Instantiate(template, enemies);
         for (var i = 0; i < enemies.Length; i++)
         {
-            // A ring 40 to 80 units out: nobody reaches the hero during the run.
+            // A ring 40 to 80 units out: nobody reaches the hero during the run (under 30 units walked).
             var angle = i * 2.39996f;
             var radius = 40f + (40f * i / Enemies);
             em.SetComponent(enemies[i], LocalTransform.FromPosition(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f)));
