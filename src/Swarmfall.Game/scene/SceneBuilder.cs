@@ -7,31 +7,48 @@ using Swarmfall.Engine.Scene;
 internal static class SceneBuilder
 {
     /// <summary>The objects by name, with their behaviours attached and fields set.</summary>
-    public static Dictionary<string, SceneObject> Build(List<SceneObjectSpec> specs)
+    public static Dictionary<string, SceneObject> Build(List<SceneObjectSpec> specs, string file)
     {
         var built = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        try
+        {
+            Fill(specs, built, file);
+        }
+        catch
+        {
+            Discard(built);
+            throw;
+        }
+        return built;
+    }
+
+    private static void Fill(List<SceneObjectSpec> specs, Dictionary<string, SceneObject> built, string file)
+    {
         foreach (var spec in specs)
         {
             built.Add(spec.Name, Create(spec, built));
         }
-        var behaviours = new List<(SceneBehaviourSpec Spec, Behaviour Instance)>();
+        var behaviours = new List<(string Name, SceneBehaviourSpec Spec, Behaviour Instance)>();
         foreach (var spec in specs)
         {
             foreach (var form in spec.Behaviours)
             {
-                var instance = (Behaviour)Activator.CreateInstance(form.Type)!;
+                var instance = Guard(file, spec.Name, form.Type.Name, () => (Behaviour)Activator.CreateInstance(form.Type)!);
                 built[spec.Name].AddBehaviour(instance);
-                behaviours.Add((form, instance));
+                behaviours.Add((spec.Name, form, instance));
             }
         }
-        foreach (var (form, instance) in behaviours)
+        foreach (var (name, form, instance) in behaviours)
         {
             foreach (var field in form.Fields)
             {
-                field.Assign(instance, field.IsReference ? Resolve(field, built) : field.Value);
+                Guard(file, name, $"{form.Type.Name}.{field.Member.Name}", () =>
+                {
+                    field.Assign(instance, field.IsReference ? Resolve(field, built) : field.Value);
+                    return instance;
+                });
             }
         }
-        return built;
     }
 
     /// <summary>Activates the roots that the file wants active: their behaviours wake now.</summary>
@@ -55,6 +72,20 @@ internal static class SceneBuilder
             {
                 node.DestroyImmediate();
             }
+        }
+    }
+
+    // A behaviour's constructor or setter that refuses its value is reported like any other fault of the file.
+    private static T Guard<T>(string file, string objectName, string field, Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception e)
+        {
+            var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+            throw new SceneFileException(file, objectName, field, $"refused: {cause.Message}", cause);
         }
     }
 

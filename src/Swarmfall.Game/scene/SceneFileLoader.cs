@@ -27,7 +27,7 @@ public static class SceneFileLoader
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(world);
         var specs = new SceneFileParser(file, catalog ?? SceneCatalog.Default).Parse(text);
-        var built = SceneBuilder.Build(specs);
+        var built = SceneBuilder.Build(specs, file);
         var conversion = new EntityConversion(world.EntityManager, file);
         try
         {

@@ -6,5 +6,12 @@ namespace Swarmfall.Game.Tests.Scene;
 /// <summary>A bar with a value, standing in for the interface's slider in scene files of the tests.</summary>
 public sealed class TestSlider : Behaviour, IHasValue
 {
-    public float Value { get; set; }
+    private float value;
+
+    /// <summary>A bar's value lies in [0, 1]; anything else is refused, as a real slider's setter may.</summary>
+    public float Value
+    {
+        get => value;
+        set => this.value = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a bar's value lies in [0, 1]");
+    }
 }
