@@ -18,15 +18,14 @@ internal sealed class PairTracker
     private ulong[] nowB = new ulong[64];
     private int lastCount;
     private int nowCount;
+    private int eventCount;
     private int step = 1;
 
     /// <summary>The number of pairs overlapping in the latest step.</summary>
     public int OverlapCount => lastCount;
 
     /// <summary>The events of the latest step: its overlaps first, then the pairs that ended.</summary>
-    public ReadOnlySpan<PairEvent> Events => events.AsSpan(0, EventCount);
-
-    private int EventCount { get; set; }
+    public ReadOnlySpan<PairEvent> Events => events.AsSpan(0, eventCount);
 
     /// <summary>Records this step's overlapping pairs and works out every pair's state.</summary>
     public void Update(BodyList bodies, PairList pairs)
@@ -36,7 +35,7 @@ internal sealed class PairTracker
         var last = tables[(step - 1) & 1];
         now.Reserve(pairs.Count);
         EnsureCapacity(pairs.Count);
-        EventCount = 0;
+        eventCount = 0;
         nowCount = 0;
         foreach (var pair in pairs.AsSpan())
         {
@@ -60,11 +59,11 @@ internal sealed class PairTracker
 
     private void Emit(PairEvent pairEvent)
     {
-        if (EventCount == events.Length)
+        if (eventCount == events.Length)
         {
-            Array.Resize(ref events, EventCount * 2);
+            Array.Resize(ref events, eventCount * 2);
         }
-        events[EventCount++] = pairEvent;
+        events[eventCount++] = pairEvent;
     }
 
     private void EnsureCapacity(int count)

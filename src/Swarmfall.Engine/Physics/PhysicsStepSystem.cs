@@ -48,6 +48,7 @@ public sealed partial class PhysicsStepSystem : SystemBase
     protected override void OnUpdate()
     {
         var dt = DeltaTime;
+        leftOut.Forget(EntityManager);
         MoveBodiesWithoutColliders(dt);
         MoveAndGatherColliders(dt);
         space.Step();
