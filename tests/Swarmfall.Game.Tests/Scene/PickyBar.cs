@@ -3,8 +3,8 @@ using Swarmfall.Engine.Tweening;
 
 namespace Swarmfall.Game.Tests.Scene;
 
-/// <summary>A bar with a value, standing in for the interface's slider in scene files of the tests.</summary>
-public sealed class TestSlider : Behaviour, IHasValue
+/// <summary>A behaviour whose setter refuses values outside [0, 1], for scene files of the tests.</summary>
+public sealed class PickyBar : Behaviour, IHasValue
 {
     private float value;
 
