@@ -2,8 +2,8 @@ using System.Reflection;
 using Swarmfall.Engine.Scene;
 
 /// <summary>
-/// The behaviours a scene file may name, by class name: every concrete behaviour of the game and the
-/// engine's camera. Tests add their own assemblies.
+/// The behaviours a scene file may name, by class name: every concrete behaviour of the game and of
+/// the engine (camera, interface widgets). Tests add their own assemblies.
 /// </summary>
 public sealed class SceneCatalog
 {
@@ -24,7 +24,7 @@ public sealed class SceneCatalog
         }
     }
 
-    /// <summary>The game's behaviours and the engine's camera.</summary>
+    /// <summary>The game's behaviours and the engine's.</summary>
     public static SceneCatalog Default { get; } = new(typeof(SceneCatalog).Assembly, typeof(Camera).Assembly);
 
     /// <summary>The behaviour type of a scene-file name, or null when none is known.</summary>
