@@ -7,12 +7,12 @@ using Swarmfall.Engine.Scene;
 internal static class SceneBuilder
 {
     /// <summary>The objects by name, with their behaviours attached and fields set.</summary>
-    public static Dictionary<string, SceneObject> Build(List<SceneObjectSpec> specs, string file)
+    public static Dictionary<string, SceneObject> Build(List<SceneObjectPlan> plans, string file)
     {
         var built = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         try
         {
-            Fill(specs, built, file);
+            Fill(plans, built, file);
         }
         catch
         {
@@ -22,20 +22,20 @@ internal static class SceneBuilder
         return built;
     }
 
-    private static void Fill(List<SceneObjectSpec> specs, Dictionary<string, SceneObject> built, string file)
+    private static void Fill(List<SceneObjectPlan> plans, Dictionary<string, SceneObject> built, string file)
     {
-        foreach (var spec in specs)
+        foreach (var plan in plans)
         {
-            built.Add(spec.Name, Create(spec, built));
+            built.Add(plan.Name, Create(plan, built));
         }
-        var behaviours = new List<(string Name, SceneBehaviourSpec Spec, Behaviour Instance)>();
-        foreach (var spec in specs)
+        var behaviours = new List<(string Name, SceneBehaviourPlan Plan, Behaviour Instance)>();
+        foreach (var plan in plans)
         {
-            foreach (var form in spec.Behaviours)
+            foreach (var form in plan.Behaviours)
             {
-                var instance = Guard(file, spec.Name, form.Type.Name, () => (Behaviour)Activator.CreateInstance(form.Type)!);
-                built[spec.Name].AddBehaviour(instance);
-                behaviours.Add((spec.Name, form, instance));
+                var instance = Guard(file, plan.Name, form.Type.Name, () => (Behaviour)Activator.CreateInstance(form.Type)!);
+                built[plan.Name].AddBehaviour(instance);
+                behaviours.Add((plan.Name, form, instance));
             }
         }
         foreach (var (name, form, instance) in behaviours)
@@ -52,13 +52,13 @@ internal static class SceneBuilder
     }
 
     /// <summary>Activates the roots that the file wants active: their behaviours wake now.</summary>
-    public static void Wake(List<SceneObjectSpec> specs, Dictionary<string, SceneObject> built)
+    public static void Wake(List<SceneObjectPlan> plans, Dictionary<string, SceneObject> built)
     {
-        foreach (var spec in specs)
+        foreach (var plan in plans)
         {
-            if (!spec.IsTemplate && spec.Parent == null)
+            if (!plan.IsTemplate && plan.Parent == null)
             {
-                built[spec.Name].SetActive(spec.Active);
+                built[plan.Name].SetActive(plan.Active);
             }
         }
     }
@@ -89,30 +89,30 @@ internal static class SceneBuilder
         }
     }
 
-    private static SceneObject Create(SceneObjectSpec spec, Dictionary<string, SceneObject> built)
+    private static SceneObject Create(SceneObjectPlan plan, Dictionary<string, SceneObject> built)
     {
         SceneObject node;
-        if (spec.IsTemplate)
+        if (plan.IsTemplate)
         {
-            node = SceneObject.CreateTemplate(spec.Name);
+            node = SceneObject.CreateTemplate(plan.Name);
         }
-        else if (spec.Parent == null)
+        else if (plan.Parent == null)
         {
-            node = new SceneObject(spec.Name);
+            node = new SceneObject(plan.Name);
             node.SetActive(false);
         }
         else
         {
-            node = new SceneObject(spec.Name, built[spec.Parent]);
-            node.SetActive(spec.Active);
+            node = new SceneObject(plan.Name, built[plan.Parent]);
+            node.SetActive(plan.Active);
         }
-        node.LocalPosition = spec.Position;
-        node.LocalRotation = spec.Rotation;
-        node.LocalScale = new System.Numerics.Vector3(spec.Scale);
+        node.LocalPosition = plan.Position;
+        node.LocalRotation = plan.Rotation;
+        node.LocalScale = new System.Numerics.Vector3(plan.Scale);
         return node;
     }
 
-    private static object? Resolve(SceneFieldSpec field, Dictionary<string, SceneObject> built)
+    private static object? Resolve(SceneFieldPlan field, Dictionary<string, SceneObject> built)
     {
         if (field.Reference == null)
         {
