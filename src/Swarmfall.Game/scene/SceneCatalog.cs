@@ -7,7 +7,7 @@ using Swarmfall.Engine.Scene;
 /// </summary>
 public sealed class SceneCatalog
 {
-    private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Type?> types = new(StringComparer.Ordinal);
 
     /// <summary>A catalog of the behaviours found in the given assemblies.</summary>
     public SceneCatalog(params Assembly[] assemblies)
@@ -18,7 +18,9 @@ public sealed class SceneCatalog
             {
                 if (type.IsSubclassOf(typeof(Behaviour)) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null)
                 {
-                    types[type.Name] = type;
+                    // Two behaviours of one name are told apart by their full names only.
+                    types[type.Name] = types.ContainsKey(type.Name) ? null : type;
+                    types[type.FullName!] = type;
                 }
             }
         }
@@ -27,6 +29,9 @@ public sealed class SceneCatalog
     /// <summary>The game's behaviours and the engine's.</summary>
     public static SceneCatalog Default { get; } = new(typeof(SceneCatalog).Assembly, typeof(Camera).Assembly);
 
-    /// <summary>The behaviour type of a scene-file name, or null when none is known.</summary>
+    /// <summary>The behaviour type of a scene-file name (class name, or full name), or null when none or several are known.</summary>
     public Type? Find(string name) => types.GetValueOrDefault(name);
+
+    /// <summary>True when several behaviours share the class name <paramref name="name"/>.</summary>
+    public bool IsAmbiguous(string name) => types.TryGetValue(name, out var type) && type == null;
 }

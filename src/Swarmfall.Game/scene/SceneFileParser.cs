@@ -106,7 +106,9 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
         }
         foreach (var form in Properties(components, plan.Name, "components"))
         {
-            var type = catalog.Find(form.Name) ?? throw Fail(plan.Name, form.Name, $"unknown authoring form \"{form.Name}\"");
+            var type = catalog.Find(form.Name) ?? throw Fail(plan.Name, form.Name, catalog.IsAmbiguous(form.Name)
+                ? $"several behaviours are named \"{form.Name}\": use the full name"
+                : $"unknown authoring form \"{form.Name}\"");
             if (form.Value.ValueKind != JsonValueKind.Object)
             {
                 throw Fail(plan.Name, form.Name, "expected an object of field values");

@@ -110,9 +110,18 @@ public sealed class SceneFileLoaderTests : IDisposable
         Assert.Same(bar.slider, copied.slider);
     }
 
+    [Fact]
+    public void ABehaviourSharingItsNameWithAnotherIsNamedInFull()
+    {
+        var loaded = Load("""{ "objects": [ { "name": "Hero", "components": { "Tamber.Framework.ArmorDataAuthoring": { "armor": 0.25 } } } ] }""");
+
+        Assert.Equal(0.25f, world.EntityManager.GetComponent<ArmorData>(loaded.EntityOf("Hero")).armor);
+    }
+
     public static TheoryData<string, string, string, string> BadFiles => new()
     {
         { """{ "objects": [ { "name": "Hero", "components": { "SpeedAuthoring": {} } } ] }""", "Hero", "SpeedAuthoring", "unknown authoring form" },
+        { """{ "objects": [ { "name": "Hero", "components": { "ArmorDataAuthoring": {} } } ] }""", "Hero", "ArmorDataAuthoring", "use the full name" },
         { """{ "objects": [ { "name": "Hero", "components": { "HealthDataAuthoring": { "health": 3 } } } ] }""", "Hero", "HealthDataAuthoring.health", "unknown field" },
         { """{ "objects": [ { "name": "Hero", "components": { "HealthDataAuthoring": { "maxHealth": "lots" } } } ] }""", "Hero", "HealthDataAuthoring.maxHealth", "expected a number" },
         { """{ "objects": [ { "name": "Hero", "components": { "RangeAttackDataAuthoring": { "numberBullet": 1.5 } } } ] }""", "Hero", "RangeAttackDataAuthoring.numberBullet", "whole number" },
