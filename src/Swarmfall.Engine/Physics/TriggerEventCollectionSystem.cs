@@ -64,7 +64,11 @@ public sealed class TriggerEventCollectionSystem : SystemBase
         {
             for (var i = 0; i < chunk.Count; i++)
             {
-                chunk.GetBuffer<TriggerEvent>(i).Clear();
+                var buffer = chunk.GetBuffer<TriggerEvent>(i);
+                if (!buffer.IsEmpty)
+                {
+                    buffer.Clear();
+                }
             }
         }
     }
