@@ -57,14 +57,18 @@ internal sealed class PairTracker
         lastCount = nowCount;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Emit(PairEvent pairEvent)
     {
         if (eventCount == events.Length)
         {
-            Array.Resize(ref events, eventCount * 2);
+            GrowEvents();
         }
         events[eventCount++] = pairEvent;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void GrowEvents() => Array.Resize(ref events, eventCount * 2);
 
     private void EnsureCapacity(int count)
     {
@@ -98,6 +102,7 @@ internal sealed class PairTracker
             stamps = new int[size];
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Insert(ulong a, ulong b, int stamp)
         {
             var mask = stamps.Length - 1;
@@ -111,6 +116,7 @@ internal sealed class PairTracker
             stamps[slot] = stamp;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Contains(ulong a, ulong b, int stamp)
         {
             var mask = stamps.Length - 1;
