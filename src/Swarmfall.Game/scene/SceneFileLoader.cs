@@ -26,19 +26,19 @@ public static class SceneFileLoader
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(world);
-        var specs = new SceneFileParser(file, catalog ?? SceneCatalog.Default).Parse(text);
-        var built = SceneBuilder.Build(specs);
+        var plans = new SceneFileParser(file, catalog ?? SceneCatalog.Default).Parse(text);
+        var built = SceneBuilder.Build(plans, file);
         var conversion = new EntityConversion(world.EntityManager, file);
         try
         {
-            conversion.Run(built.Values);
+            conversion.Run(built.Values.Where(static o => !o.IsTemplate));
         }
         catch
         {
             SceneBuilder.Discard(built);
             throw;
         }
-        SceneBuilder.Wake(specs, built);
+        SceneBuilder.Wake(plans, built);
         return new LoadedScene(file, built, conversion.Entities);
     }
 }
