@@ -145,11 +145,12 @@ public abstract class Tween
         {
             return;
         }
+        // Ended before its last callbacks run, so a callback that kills again (KillAll) does not re-enter it.
+        IsActive = false;
         if (complete && !IsComplete)
         {
             Goto(Loops < 0 ? Elapsed : TotalDuration, forceComplete: true);
         }
-        IsActive = false;
     }
 
     /// <summary>Jumps to the end and completes (same as <c>Kill(true)</c>).</summary>
