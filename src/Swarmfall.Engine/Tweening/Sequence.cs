@@ -100,7 +100,7 @@ public sealed class Sequence : Tween
             var (at, callback) = callbacks[i];
             if (at > from && at <= time)
             {
-                callback();
+                TweenHooks.Run(callback, "sequence");
             }
         }
     }

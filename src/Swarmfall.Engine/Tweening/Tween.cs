@@ -197,15 +197,15 @@ public abstract class Tween
         {
             started = true;
             Capture();
-            hooks?.Start?.Invoke();
+            TweenHooks.Run(hooks?.Start, "start");
         }
         Apply(Easing.Evaluate(Ease, LoopProgress(Elapsed - Delay, forceComplete)));
-        hooks?.Update?.Invoke();
+        TweenHooks.Run(hooks?.Update, "update");
         var reachedEnd = forceComplete || Elapsed >= TotalDuration;
         if (reachedEnd && !IsComplete)
         {
             IsComplete = true;
-            hooks?.Complete?.Invoke();
+            TweenHooks.Run(hooks?.Complete, "complete");
         }
         else if (!reachedEnd)
         {

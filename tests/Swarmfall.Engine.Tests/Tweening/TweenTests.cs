@@ -152,6 +152,18 @@ public sealed class TweenTests
         Assert.Equal(0, world.Tweens.Count);
     }
 
+    [Fact]
+    public void AFailingCallbackIsLoggedAndEveryTweenStillAdvancesOncePerFrame()
+    {
+        var value = 0f;
+        node.ScaleTo(2f, 0.1f).OnComplete(() => throw new InvalidOperationException("faulty callback"));
+        Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
+        Frames(3);
+        Assert.Equal(0.3f, value, 4);
+        Assert.Equal(new Vector3(2f), node.LocalScale);
+        Assert.Contains(Log.RecentLines(), line => line.Contains("faulty callback", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InQuad)]
