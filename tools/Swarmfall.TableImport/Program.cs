@@ -11,6 +11,9 @@ namespace Swarmfall.TableImport;
 /// </summary>
 public static class Program
 {
+    // A download that takes longer than this is not coming; beyond it the time-out would no longer bound anything.
+    private const double MaxTimeoutSeconds = 3600;
+
     public static int Main(string[] args)
     {
         // The tables' own lines ("Missing Data") go to the error stream beside the import's.
@@ -33,12 +36,21 @@ public static class Program
         };
         var timeout = new Option<double>("--timeout") { Description = "Seconds allowed for each download", DefaultValueFactory = _ => 30 };
         var root = new RootCommand("Imports the game tables from a spreadsheet.") { from, output, baseAddress, chapters, timeout };
-        root.SetAction(parsed => Run(new ImportSettings(
-            parsed.GetRequiredValue(from),
-            parsed.GetRequiredValue(output),
-            parsed.GetRequiredValue(baseAddress),
-            parsed.GetRequiredValue(chapters),
-            TimeSpan.FromSeconds(parsed.GetRequiredValue(timeout)))));
+        root.SetAction(parsed =>
+        {
+            var seconds = parsed.GetRequiredValue(timeout);
+            if (!(seconds > 0 && seconds <= MaxTimeoutSeconds))
+            {
+                Console.Error.WriteLine($"--timeout must be more than 0 and at most {MaxTimeoutSeconds} seconds");
+                return 2;
+            }
+            return Run(new ImportSettings(
+                parsed.GetRequiredValue(from),
+                parsed.GetRequiredValue(output),
+                parsed.GetRequiredValue(baseAddress),
+                parsed.GetRequiredValue(chapters),
+                TimeSpan.FromSeconds(seconds)));
+        });
         return root.Parse(args).Invoke();
     }
 

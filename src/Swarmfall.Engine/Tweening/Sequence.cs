@@ -92,13 +92,16 @@ public sealed class Sequence : Tween
                 tween.Goto(time - at, forceComplete: false);
             }
         }
-        foreach (var (at, callback) in callbacks)
+        // Marked played before the calls, so a callback that completes the sequence does not run again.
+        var from = played;
+        played = time;
+        for (var i = 0; i < callbacks.Count; i++)
         {
-            if (at > played && at <= time)
+            var (at, callback) = callbacks[i];
+            if (at > from && at <= time)
             {
-                callback();
+                TweenHooks.Run(callback, "sequence");
             }
         }
-        played = time;
     }
 }

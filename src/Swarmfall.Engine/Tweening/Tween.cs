@@ -145,11 +145,12 @@ public abstract class Tween
         {
             return;
         }
+        // Ended before its last callbacks run, so a callback that kills again (KillAll) does not re-enter it.
+        IsActive = false;
         if (complete && !IsComplete)
         {
             Goto(Loops < 0 ? Elapsed : TotalDuration, forceComplete: true);
         }
-        IsActive = false;
     }
 
     /// <summary>Jumps to the end and completes (same as <c>Kill(true)</c>).</summary>
@@ -196,15 +197,15 @@ public abstract class Tween
         {
             started = true;
             Capture();
-            hooks?.Start?.Invoke();
+            TweenHooks.Run(hooks?.Start, "start");
         }
         Apply(Easing.Evaluate(Ease, LoopProgress(Elapsed - Delay, forceComplete)));
-        hooks?.Update?.Invoke();
+        TweenHooks.Run(hooks?.Update, "update");
         var reachedEnd = forceComplete || Elapsed >= TotalDuration;
         if (reachedEnd && !IsComplete)
         {
             IsComplete = true;
-            hooks?.Complete?.Invoke();
+            TweenHooks.Run(hooks?.Complete, "complete");
         }
         else if (!reachedEnd)
         {

@@ -88,7 +88,7 @@ public sealed class TweenRunner
                 tween.Kill(complete);
             }
         }
-        tweens.Clear();
+        // The killed tweens leave at the next pass, as with Kill(target): a callback may call this in the middle of one.
     }
 
     /// <summary>True when a running tween has <paramref name="target"/> as target.</summary>

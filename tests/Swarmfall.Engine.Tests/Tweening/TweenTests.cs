@@ -131,6 +131,40 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillAllFromACallbackInTheMiddleOfAPassEndsEveryTween(bool complete)
+    {
+        var value = 0f;
+        var calls = 0;
+        var sequence = Tweens.Sequence()
+            .AppendCallback(() =>
+            {
+                calls++;
+                Tweens.KillAll(complete);
+            })
+            .Append(Tweens.To(() => value, v => value = v, 1f, 1f));
+        var other = node.ScaleTo(2f, 1f);
+        Frames(2);
+        Assert.False(sequence.IsActive || other.IsActive);
+        Assert.Equal((1, complete ? 2f : 1f), (calls, node.LocalScale.X));
+        Assert.Equal(complete, value == 1f);
+        Assert.Equal(0, world.Tweens.Count);
+    }
+
+    [Fact]
+    public void AFailingCallbackIsLoggedAndEveryTweenStillAdvancesOncePerFrame()
+    {
+        var value = 0f;
+        node.ScaleTo(2f, 0.1f).OnComplete(() => throw new InvalidOperationException("faulty callback"));
+        Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
+        Frames(3);
+        Assert.Equal(0.3f, value, 4);
+        Assert.Equal(new Vector3(2f), node.LocalScale);
+        Assert.Contains(Log.RecentLines(), line => line.Contains("faulty callback", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InQuad)]
     [InlineData(Ease.OutQuad)]

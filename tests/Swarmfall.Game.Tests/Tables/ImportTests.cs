@@ -118,6 +118,14 @@ public sealed class ImportTests
         File.Delete(Path.Combine(folder.Path, "..", "DB_Level.csv"));
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("NaN")]
+    [InlineData("1e12")]
+    public void ATimeOutThatBoundsNothingIsABadSetting(string seconds) =>
+        Assert.Equal(2, Program.Main(["--from", "csv:assets/sheets", "--out", "unused", "--timeout", seconds]));
+
     [Fact]
     public void FailedImportLeavesEveryTableFileAsItWas()
     {
