@@ -131,7 +131,7 @@ public sealed partial class UiEventSystem
         UiFrame.Placed<BackAction>? top = null;
         foreach (var back in frame.BackActions)
         {
-            if (back.End > frame.Floor && (top == null || back.Start > top.Start))
+            if (back.End >= frame.Floor && (top == null || back.Start > top.Start))
             {
                 top = back;
             }
@@ -151,7 +151,7 @@ public sealed partial class UiEventSystem
         var list = new List<Selectable>();
         foreach (var placed in frame.Selectables)
         {
-            if (placed.Start > frame.Floor && placed.Item.Navigable && placed.Item.IsInteractable())
+            if (placed.Start >= frame.Floor && placed.Item.Navigable && placed.Item.IsInteractable())
             {
                 list.Add(placed.Item);
             }
@@ -171,8 +171,12 @@ public sealed partial class UiEventSystem
         return list;
     }
 
-    // The candidate ahead in the direction with the least distance, sideways offsets counting double.
-    private Selectable? Nearest(Selectable from, MoveDirection direction)
+    // The candidate ahead in the direction with the least distance, sideways offsets counting double:
+    // first among those within 45 degrees of the direction, else among all ahead.
+    private Selectable? Nearest(Selectable from, MoveDirection direction) =>
+        Nearest(from, direction, narrow: true) ?? Nearest(from, direction, narrow: false);
+
+    private Selectable? Nearest(Selectable from, MoveDirection direction, bool narrow)
     {
         var origin = from.Node.CanvasRect.Center;
         var axis = direction switch
@@ -192,7 +196,12 @@ public sealed partial class UiEventSystem
             {
                 continue;
             }
-            var score = along + 2f * (offset - along * axis).Length();
+            var sideways = (offset - along * axis).Length();
+            if (narrow && sideways > along)
+            {
+                continue;
+            }
+            var score = along + 2f * sideways;
             if (score < bestScore)
             {
                 (best, bestScore) = (candidate, score);
@@ -208,7 +217,7 @@ public sealed partial class UiEventSystem
             return;
         }
         var placed = frame.Selectables.Find(p => ReferenceEquals(p.Item, Focused));
-        if (placed == null || placed.Start <= frame.Floor)
+        if (placed == null || placed.Start < frame.Floor)
         {
             return;
         }

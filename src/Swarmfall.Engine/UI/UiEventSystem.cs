@@ -98,10 +98,10 @@ public sealed partial class UiEventSystem
         {
             Process(GameInput.Current);
         }
-        return frame.Joysticks.Exists(j => ReferenceEquals(j.Item, joystick) && j.Start > frame.Floor);
+        return frame.Joysticks.Exists(j => ReferenceEquals(j.Item, joystick) && j.Start >= frame.Floor);
     }
 
-    private bool ArrowsTaken() => frame.Joysticks.Exists(j => j.Item.TakesKeys && j.Start > frame.Floor);
+    private bool ArrowsTaken() => frame.Joysticks.Exists(j => j.Item.TakesKeys && j.Start >= frame.Floor);
 
     private static void Safely(Action action, string what)
     {
