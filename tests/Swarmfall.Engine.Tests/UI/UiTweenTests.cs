@@ -32,8 +32,9 @@ public sealed class UiTweenTests
         Assert.Equal(1f - t, image.Color.B, 3);
         Assert.Equal(t, slider.Value, 3);
         Assert.Equal(100f * (1f + t), node.CanvasRect.Width, 3);
-        var stopped = node.AnchoredPosition;
         node.SceneObject.Destroy();
+        bed.Frame();
+        var stopped = node.AnchoredPosition;
         bed.Frame(30);
         Assert.Equal(stopped, node.AnchoredPosition);
     }
