@@ -48,7 +48,7 @@ public static class Program
         GameAudio.Output = backends.Audio;
         try
         {
-            TestPatternScreen.Create();
+            SampleScreen.Create();
             host.Run();
         }
         catch (Exception e)
@@ -81,7 +81,7 @@ public static class Program
     private static HostBackends WindowBackends(WindowSettings settings, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings);
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, TestPatternScreen.Texts);
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, SampleScreen.Texts);
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)

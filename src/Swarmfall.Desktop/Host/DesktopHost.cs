@@ -4,6 +4,7 @@ using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
+using Swarmfall.Engine.UI;
 
 namespace Swarmfall.Desktop;
 
@@ -35,7 +36,7 @@ internal sealed class DesktopHost
         this.backends = backends;
         Seed = seed;
         echo = options.PrintInput ? new InputEcho(Console.Out) : null;
-        loop = new FrameLoop(world) { Draw = DrawPhase };
+        loop = new FrameLoop(world) { Input = UiEventSystem.Route, Draw = DrawPhase };
     }
 
     public int Seed { get; }
