@@ -127,8 +127,8 @@ public sealed class Image : Graphic
         var unit = BorderScale * scale;
         var (left, right) = Fit(border.Left * unit, border.Right * unit, rect.Width);
         var (top, bottom) = Fit(border.Top * unit, border.Bottom * unit, rect.Height);
-        float[] xs = [rect.Left, rect.Left + left, rect.Right - right, rect.Right];
-        float[] ys = [rect.Top, rect.Top + top, rect.Bottom - bottom, rect.Bottom];
+        Span<float> xs = [rect.Left, rect.Left + left, rect.Right - right, rect.Right];
+        Span<float> ys = [rect.Top, rect.Top + top, rect.Bottom - bottom, rect.Bottom];
         EnsureSlices(picture);
         for (var i = 0; i < 9; i++)
         {

@@ -128,17 +128,18 @@ public sealed partial class UiEventSystem
 
     private void Back()
     {
-        UiFrame.Placed<BackAction>? top = null;
+        BackAction? top = null;
+        var topStart = int.MinValue;
         foreach (var back in frame.BackActions)
         {
-            if (back.End >= frame.Floor && (top == null || back.Start > top.Start))
+            if (back.End >= frame.Floor && back.Start > topStart)
             {
-                top = back;
+                (top, topStart) = (back.Item, back.Start);
             }
         }
         if (top != null)
         {
-            Safely(top.Item.OnBack.Invoke, "Back action failed");
+            Safely(top.OnBack.Invoke, "Back action failed");
         }
     }
 
@@ -216,11 +217,12 @@ public sealed partial class UiEventSystem
         {
             return;
         }
-        var placed = frame.Selectables.Find(p => ReferenceEquals(p.Item, Focused));
-        if (placed == null || placed.Start < frame.Floor)
+        var index = frame.Selectables.FindIndex(p => ReferenceEquals(p.Item, Focused));
+        if (index < 0 || frame.Selectables[index].Start < frame.Floor)
         {
             return;
         }
+        var placed = frame.Selectables[index];
         canvas.PushClip(placed.Clip.Inflate(8f));
         canvas.StrokeRoundedRect(Focused.Node.CanvasRect.Inflate(6f), 16f, 5f, FocusColor);
         canvas.PopClip();

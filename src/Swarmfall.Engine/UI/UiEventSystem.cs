@@ -98,16 +98,36 @@ public sealed partial class UiEventSystem
         {
             Process(GameInput.Current);
         }
-        return frame.Joysticks.Exists(j => ReferenceEquals(j.Item, joystick) && j.Start >= frame.Floor);
+        foreach (var placed in frame.Joysticks)
+        {
+            if (ReferenceEquals(placed.Item, joystick))
+            {
+                return placed.Start >= frame.Floor;
+            }
+        }
+        return false;
     }
 
-    private bool ArrowsTaken() => frame.Joysticks.Exists(j => j.Item.TakesKeys && j.Start >= frame.Floor);
+    private bool ArrowsTaken()
+    {
+        foreach (var placed in frame.Joysticks)
+        {
+            if (placed.Item.TakesKeys && placed.Start >= frame.Floor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
-    private static void Safely(Action action, string what)
+    // A failing handler is logged; the frame and the other handlers go on.
+    private static void Safely(Action action, string what) => Safely(static (a, _) => a(), action, 0, what);
+
+    private static void Safely<THandler, TArgument>(Action<THandler, TArgument> call, THandler handler, TArgument argument, string what)
     {
         try
         {
-            action();
+            call(handler, argument);
         }
         catch (Exception e)
         {

@@ -44,15 +44,7 @@ public sealed partial class UiNode : Behaviour
     public Vector2 RectSize => LocalRect.Size;
 
     /// <summary>Where the node lies on the canvas, scales of the node and its parents applied.</summary>
-    public Rect CanvasRect
-    {
-        get
-        {
-            var space = Space();
-            var size = LocalRect.Size;
-            return new Rect(space.Offset.X, space.Offset.Y, size.X * space.Scale.X, size.Y * space.Scale.Y);
-        }
-    }
+    public Rect CanvasRect => CanvasRectOf(Space(), LocalRect.Size);
 
     /// <summary>A point of the node's own space (its top-left is (0, 0)) on the canvas.</summary>
     public Vector2 ToCanvas(Vector2 local) => Space().Apply(local);
@@ -117,11 +109,22 @@ public sealed partial class UiNode : Behaviour
     // Maps the node's own units to canvas units: the parent's mapping, then this node's place and scale about its pivot.
     internal UiSpace Space()
     {
-        var parent = ParentNode?.Space() ?? UiSpace.Identity;
-        var rect = LocalRect;
+        var parent = ParentNode;
+        var parentSpace = parent?.Space() ?? UiSpace.Identity;
+        return PlaceIn(parentSpace, parent?.RectSize ?? CanvasSpace.Size).Space;
+    }
+
+    /// <summary>The node's mapping and size inside a parent whose mapping and size are known (one step of a walk down the tree).</summary>
+    internal (UiSpace Space, Vector2 Size) PlaceIn(UiSpace parentSpace, Vector2 parentSize)
+    {
+        var rect = Place(new Rect(0, 0, parentSize.X, parentSize.Y));
         var scale = new Vector2(SceneObject.LocalScale.X, SceneObject.LocalScale.Y);
         var pivot = PivotPoint * rect.Size;
         var own = new UiSpace(scale, rect.Position + pivot - scale * pivot);
-        return parent.Then(own);
+        return (parentSpace.Then(own), rect.Size);
     }
+
+    /// <summary>A rectangle of the node's own size under a mapping.</summary>
+    internal static Rect CanvasRectOf(UiSpace space, Vector2 size) =>
+        new(space.Offset.X, space.Offset.Y, size.X * space.Scale.X, size.Y * space.Scale.Y);
 }
