@@ -37,10 +37,11 @@ internal static class DesktopCommandLine
             }
         });
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
+        var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -54,6 +55,7 @@ internal static class DesktopCommandLine
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             PrintInput = result.GetValue(printInput),
+            CrashAfter = result.GetValue(crashAfter),
         }));
         return root;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Swarmfall.Desktop.Audio;
 using Swarmfall.Desktop.Input;
 using Swarmfall.Desktop.Platform;
@@ -37,6 +38,16 @@ public static class Program
         using var log = LogFile.Start(folders.State);
         var seed = options.Seed ?? Random.Shared.Next();
         SharedRandom.Seed(seed);
+        // A failure on another thread ends the process past any catch: leave the crash file first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash)
+            {
+                Log.Exception(crash, "Unhandled exception on a background thread");
+                var file = CrashReport.Write(folders.State, seed, crash);
+                Console.Error.WriteLine($"Swarmfall stopped on an error. The crash report is at {file}");
+            }
+        };
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders))
@@ -46,6 +57,8 @@ public static class Program
         Graphics.Renderer = backends.Renderer;
         GameInput.Current = host.Input;
         GameAudio.Output = backends.Audio;
+        using var interrupt = StopOn(PosixSignal.SIGINT, host);
+        using var terminate = StopOn(PosixSignal.SIGTERM, host);
         try
         {
             SampleScreen.Create();
@@ -61,6 +74,14 @@ public static class Program
         }
         return screenshotFailed ? 1 : 0;
     }
+
+    // Ctrl+C and a termination request end the run like closing the window: the quit notification still comes.
+    private static PosixSignalRegistration StopOn(PosixSignal signal, DesktopHost host) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            host.RequestStop();
+        });
 
     private static WindowSettings StartSettings(DesktopOptions options, DataFolders folders)
     {

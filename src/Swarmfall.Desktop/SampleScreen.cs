@@ -11,13 +11,17 @@ namespace Swarmfall.Desktop;
 /// <summary>
 /// The screen shown until the game's own screens exist, built with the interface toolkit: a title, a
 /// panel with a button that counts clicks, a slider, a toggle, a drop-down and a scroll list of 30
-/// rows, and a play area whose marker the joystick, the keys and the stick move. It logs clicks and the
-/// back action (the window tests read them) and its plain colours sit where <see cref="Layout"/> says.
+/// rows, and a play area whose marker the joystick, the keys and the stick move. Under the play area
+/// the test sprite is drawn as world meshes (plain, and mirrored and hit-tinted over it), as the battle
+/// draws. It logs clicks and the back action (the window tests read them) and its plain colours sit
+/// where <see cref="Layout"/> says.
 /// </summary>
 internal sealed class SampleScreen : Behaviour
 {
     /// <summary>The characters of the screen's texts beyond Latin (the window's fonts load them).</summary>
-    public const string Texts = "Swarmfall · ไทย · 中文" + Ui.Glyphs;
+    public const string Texts = "Swarmfall · สวัสดี · 中文" + Ui.Glyphs;
+
+    public const string SpritePath = "Sprites/TestPattern";
 
     public const float MarkerSpeed = 900f;
     public const int RowCount = 30;
@@ -27,8 +31,13 @@ internal sealed class SampleScreen : Behaviour
     public static readonly Color Well = Color.FromBytes(18, 26, 40);
     public static readonly Color RowA = Color.FromBytes(64, 92, 150);
     public static readonly Color RowB = Color.FromBytes(92, 132, 196);
-    public static readonly Color PlayArea = Color.FromBytes(24, 64, 60);
     public static readonly Color Marker = Color.FromBytes(255, 96, 170);
+    public static readonly Color HitTint = new(1f, 0f, 0f, 0.5f);
+
+    private readonly Mesh quad = UnitQuad();
+    private readonly MaterialPropertyBlock properties = new();
+    private readonly Vector4[] uv = [new(1, 1, 0, 0)];
+    private Material? material;
 
     private Text? status;
     private UiNode? marker;
@@ -50,10 +59,11 @@ internal sealed class SampleScreen : Behaviour
 
     protected override void Awake()
     {
-        Graphics.Renderer.ClearColor = Background;
+        var renderer = Graphics.Renderer;
+        renderer.ClearColor = Background;
+        material = new Material(new Material(Shader.Sprite, "SampleScreen")) { MainTexture = renderer.LoadTexture(SpritePath) };
         var root = UiCanvas.Create("Sample canvas").Node;
         root.SceneObject.SetParent(SceneObject, worldPositionStays: false);
-        UiNode.Create("Background", root).Stretch().With<Image>(i => (i.Color, i.RaycastTarget) = (Background, false));
         root.Add<BackAction>().OnBack.AddListener(OnBack);
         BuildTitle(root);
         BuildPlayArea(root);
@@ -74,11 +84,29 @@ internal sealed class SampleScreen : Behaviour
         marker.AnchoredPosition = Vector2.Clamp(marker.AnchoredPosition + step, margin, room - margin);
     }
 
+    // The battle queues its meshes before the draw phase; the sample's world quads do the same.
+    protected override void LateUpdate()
+    {
+        if (material == null)
+        {
+            return;
+        }
+        var renderer = Graphics.Renderer;
+        // The tinted quad is called first; being nearer (smaller z), it still lands on top. Mirrored,
+        // it takes the renderer's general vertex path.
+        properties.SetVectorArray(ShaderProperty.MainTexUv, uv);
+        properties.SetColor(ShaderProperty.Hit, HitTint);
+        var mirrored = Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(1f, 0f, 0f);
+        renderer.DrawMesh(quad, mirrored * QuadAt(Layout.TintedQuadWorld, 1.2f, -0.1f), material, 0, properties);
+        properties.SetColor(ShaderProperty.Hit, Color.Clear);
+        renderer.DrawMesh(quad, QuadAt(Layout.WorldQuadWorld, 3f, 0f), material, 0, properties);
+    }
+
     private static void BuildTitle(UiNode root)
     {
         var bar = UiNode.Create("Title bar", root).StretchTop(0, Layout.TitleBar.Height).With<Image>(i => i.Color = TitleBar);
         Ui.Label(bar, "Swarmfall", 96f).Stretch(0, 10, 0, 60).Get<Text>()!.Color = Color.White;
-        Ui.Label(bar, "interface toolkit sample · ไทย · 中文", 40f).Stretch(0, 130, 0, 10).Get<Text>()!.Color = Color.FromBytes(255, 226, 214);
+        Ui.Label(bar, "interface toolkit sample · สวัสดี · 中文", 40f).Stretch(0, 130, 0, 10).Get<Text>()!.Color = Color.FromBytes(255, 226, 214);
     }
 
     private void BuildPanel(UiNode root)
@@ -118,8 +146,8 @@ internal sealed class SampleScreen : Behaviour
     private void BuildPlayArea(UiNode root)
     {
         var at = Layout.PlayArea;
-        playArea = UiNode.Create("Play area", root).Anchor(UiAnchor.TopLeft).At(at.X, at.Y).Size(at.Width, at.Height)
-            .With<Image>(i => i.Color = PlayArea).With<RectMask>();
+        // The play area is see-through: the world quads and the clear colour show in it.
+        playArea = UiNode.Create("Play area", root).Anchor(UiAnchor.TopLeft).At(at.X, at.Y).Size(at.Width, at.Height).With<RectMask>();
         status = Ui.Label(playArea, "", 36f).StretchTop(20, 60, 30, 30).Get<Text>()!;
         Ui.Label(playArea, "move: WASD, arrows, left stick or drag · focus: Tab, d-pad · Esc: back", 30f)
             .StretchTop(at.Height - 70, 50, 30, 30).Get<Text>()!.Color = Color.FromBytes(170, 200, 196);
@@ -127,7 +155,6 @@ internal sealed class SampleScreen : Behaviour
             .Size(Layout.MarkerSize, Layout.MarkerSize).At(Layout.MarkerStart.X, Layout.MarkerStart.Y)
             .With<Image>(i => (i.Color, i.CornerRadius, i.RaycastTarget) = (Marker, Layout.MarkerSize / 2f, false));
         joystick = Ui.Joystick(playArea, radius: 120f, baseSprite: "UI/JoystickBase", knobSprite: "UI/JoystickKnob");
-        joystick.Node.Get<Image>()!.Color = Color.Clear;
     }
 
     private void OnClick(UiNode button)
@@ -173,5 +200,26 @@ internal sealed class SampleScreen : Behaviour
         public static readonly Rect PlayArea = new(0, 1270, 1080, 650);
         public const float MarkerSize = 90f;
         public static readonly Vector2 MarkerStart = new(540, 380);
+
+        /// <summary>The plain world quad, 3 world units wide, centred at a world point (the default camera: 100 canvas units a unit, origin at the canvas centre).</summary>
+        public static readonly Vector2 WorldQuadWorld = new(2.4f, -5.5f);
+        public static readonly Rect WorldQuadOnCanvas = new(630, 1360, 300, 300);
+
+        /// <summary>The tinted quad: nearer, so it covers the plain one's bottom edge.</summary>
+        public static readonly Vector2 TintedQuadWorld = new(2.4f, -7f);
+        public static readonly Rect TintedQuadOnCanvas = new(720, 1600, 120, 120);
     }
+
+    /// <summary>A quad of the given width centred on a world point, at depth z (larger is farther).</summary>
+    private static Matrix4x4 QuadAt(Vector2 center, float size, float z) =>
+        Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center.X - size / 2, center.Y - size / 2, z);
+
+    private static Mesh UnitQuad() => new()
+    {
+        Name = "Quad",
+        Vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0)],
+        Triangles = [0, 2, 1, 2, 3, 1],
+        Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        Uv = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)],
+    };
 }

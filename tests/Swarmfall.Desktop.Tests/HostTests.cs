@@ -19,10 +19,25 @@ public sealed class HostTests : IDisposable
         public List<string> Seen { get; } = [];
 
         private IDisposable? drawing;
+        private IDisposable? routing;
 
-        protected override void OnEnable() => drawing = Graphics.DrawPhase.Add(0, r => r.Canvas.FillRect(new Rect(0, 0, 10, 10), Color.Red));
+        protected override void OnEnable()
+        {
+            drawing = Graphics.DrawPhase.Add(0, r => r.Canvas.FillRect(new Rect(0, 0, 10, 10), Color.Red));
+            routing = GameInput.Phase.Add(0, input =>
+            {
+                if (input.WasKeyPressed(Key.Space))
+                {
+                    Seen.Add("routed space");
+                }
+            });
+        }
 
-        protected override void OnDisable() => drawing?.Dispose();
+        protected override void OnDisable()
+        {
+            drawing?.Dispose();
+            routing?.Dispose();
+        }
 
         protected override void Update()
         {
@@ -81,13 +96,15 @@ public sealed class HostTests : IDisposable
         Graphics.Renderer = renderer;
         GameInput.Current = host.Input;
         var probe = new SceneObject("probe").AddBehaviour<Probe>();
+        var battleFrames = Engine.Ecs.World.DefaultWorld.FrameCount;
 
         host.Run();
 
-        Assert.Equal(["focus False", "space at frame 2", "pause True", "focus True", "pause False", "quit"], probe.Seen);
+        Assert.Equal(["focus False", "routed space", "space at frame 2", "pause True", "focus True", "pause False", "quit"], probe.Seen);
         var last = renderer.LastFrame!;
         Assert.Single(last.Draws);
         Assert.Contains(last.Canvas, c => c.Kind == CanvasCommandKind.FillRect && c.Color == Color.Red);
         Assert.Equal(4, renderer.FrameCount);
+        Assert.Equal(battleFrames + 4, Engine.Ecs.World.DefaultWorld.FrameCount);
     }
 }

@@ -29,6 +29,20 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "state", "swarmfall.log")));
     }
 
+    [Fact]
+    public void ACrashWritesOneCrashFileWithTheSeedAndSaysWhereItIs()
+    {
+        var (exit, lines) = DesktopProcess.Run(null, "--headless", "--data-dir", folder, "--seed", "4242", "--crash-after", "3");
+
+        Assert.Equal(1, exit);
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(folder, "state"), "crash-*.txt"));
+        Assert.Contains(lines, l => l.Contains(report, StringComparison.Ordinal));
+        var text = File.ReadAllText(report);
+        Assert.Contains("seed: 4242", text, StringComparison.Ordinal);
+        Assert.Contains("--crash-after 3", text, StringComparison.Ordinal);
+        Assert.Contains("DesktopHost", text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--windowed", "10x10")]
     [InlineData("--windowed", "wide")]

@@ -25,6 +25,7 @@ public sealed class WindowTests : IDisposable
     [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(800, 700)]
+    [InlineData(400, 1000)]
     public void TheScreenshotIsTheWindowWithTheSampleScreenWhereItsLayoutPutsIt(int width, int height)
     {
         var shot = Path.Combine(folder, "shot.png");
@@ -41,6 +42,8 @@ public sealed class WindowTests : IDisposable
         var firstRow = well.Y + SampleScreen.Layout.WellInset;
         var listBottom = well.Bottom - SampleScreen.Layout.WellInset;
         var play = SampleScreen.Layout.PlayArea;
+        var q = SampleScreen.Layout.WorldQuadOnCanvas;
+        var t = SampleScreen.Layout.TintedQuadOnCanvas;
         (string Where, Vector2 Canvas, Color Expected)[] probes =
         [
             ("title bar", new(60, 100), SampleScreen.TitleBar),
@@ -52,8 +55,16 @@ public sealed class WindowTests : IDisposable
             ("second row of the list", new(well.X + 30, firstRow + SampleScreen.Layout.RowHeight + 20), SampleScreen.RowB),
             // The sixth row runs on below the viewport: the clip leaves the well's own colour there.
             ("the well under the clipped list", new(well.X + 30, listBottom + 5), SampleScreen.Well),
-            ("play area", new(100, play.Y + 280), SampleScreen.PlayArea),
+            ("the see-through play area", new(100, play.Y + 280), SampleScreen.Background),
             ("marker at its start", play.Position + SampleScreen.Layout.MarkerStart, SampleScreen.Marker),
+            // The world quad shows the PNG upright: magenta top-left, cyan top-right, white and orange below.
+            ("quad top-left", new(q.X + q.Width / 4, q.Y + q.Height / 4), Color.FromBytes(255, 0, 255)),
+            ("quad top-right", new(q.X + q.Width * 3 / 4, q.Y + q.Height / 4), Color.FromBytes(0, 255, 255)),
+            ("quad bottom-left", new(q.X + q.Width / 6, q.Y + q.Height * 3 / 4), Color.White),
+            ("quad bottom-right", new(q.X + q.Width * 5 / 6, q.Y + q.Height * 3 / 4), Color.FromBytes(255, 128, 0)),
+            // Nearer, mirrored and hit-tinted: cyan mixed half with red, over the plain quad though called before it.
+            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(128, 128, 128)),
+            ("tinted quad's other side", new(t.X + t.Width * 3 / 4, t.Y + t.Height / 4), Color.FromBytes(255, 0, 128)),
         ];
         foreach (var (where, canvas, expected) in probes)
         {
@@ -62,6 +73,10 @@ public sealed class WindowTests : IDisposable
         if (box.Offset.X >= 2)
         {
             AssertColor(image, new Vector2(box.Offset.X / 2, height / 2f), Color.Black, "the bar left of the canvas");
+        }
+        if (box.Offset.Y >= 2)
+        {
+            AssertColor(image, new Vector2(width / 2f, box.Offset.Y / 2), Color.Black, "the bar above the canvas");
         }
     }
 
@@ -89,6 +104,23 @@ public sealed class WindowTests : IDisposable
         Assert.True(program.WaitForLine(l => l.EndsWith("Sample screen: back", StringComparison.Ordinal), limit), Output(program));
         Thread.Sleep(300);
         Assert.False(program.HasExited, "Esc closed the window:\n" + Output(program));
+    }
+
+    [DisplayFact]
+    public void TheWindowSizeIsRememberedForTheNextStart()
+    {
+        using (var first = DesktopProcess.Start(Display, "--data-dir", folder, "--windowed", "600x1000", "--print-input"))
+        {
+            Assert.True(first.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(first));
+            first.Terminate();
+            Assert.True(first.WaitForExit(TimeSpan.FromSeconds(20)) == 0, Output(first));
+        }
+        var shot = Path.Combine(folder, "again.png");
+        var (exit, lines) = DesktopProcess.Run(Display, "--data-dir", folder, "--screenshot-after", "2", shot);
+
+        Assert.True(exit == 0, string.Join('\n', lines));
+        var image = PngImage.Load(shot);
+        Assert.Equal((600, 1000), (image.Width, image.Height));
     }
 
     /// <summary>A click at window (x, y) of a 540 × 960 window is canvas (2x, 2y), give or take a pixel.</summary>

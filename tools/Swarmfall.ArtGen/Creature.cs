@@ -15,12 +15,12 @@ public static class Creature
     public const float Ground = 112f;
 
     /// <summary>The three animations of a creature.</summary>
-    public static AnimationSpec[] Animations(BodyDrawer body, Func<float, Motion> idle, Func<float, Motion> move,
+    public static AnimationPlan[] Animations(BodyDrawer body, Func<float, Motion> idle, Func<float, Motion> move,
         SKColor color, float outline = 4.6f, int idleFrames = 6, int moveFrames = 6) =>
     [
-        new AnimationSpec("idle", idleFrames, 0.12f, true, true, Cell(outline, (p, i, n) => body(p, idle(i / (float)n)))),
-        new AnimationSpec("move", moveFrames, 0.09f, true, true, Cell(outline, (p, i, n) => body(p, move(i / (float)n)))),
-        new AnimationSpec("dead", 7, 0.07f, false, true, Cell(outline, (p, i, n) => Dead(p, body, color, i, n))),
+        new AnimationPlan("idle", idleFrames, 0.12f, true, true, Cell(outline, (p, i, n) => body(p, idle(i / (float)n)))),
+        new AnimationPlan("move", moveFrames, 0.09f, true, true, Cell(outline, (p, i, n) => body(p, move(i / (float)n)))),
+        new AnimationPlan("dead", 7, 0.07f, false, true, Cell(outline, (p, i, n) => Dead(p, body, color, i, n))),
     ];
 
     /// <summary>A frame drawer that works in the 128-unit design cell whatever the texel size.</summary>

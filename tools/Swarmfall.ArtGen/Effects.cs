@@ -21,6 +21,7 @@ public static class Effects
         (new SKColor(0xFF, 0x3C, 0x9C), new SKColor(0xFF, 0xFF, 0xE0), 3, 14),
     ];
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         One(w, "Fx/EnemyDeadEffect", AnimatorIds.EnemyDeadEffect, 128, 7, 0.07f, false,
@@ -81,8 +82,8 @@ public static class Effects
 
     private static void One(AssetWriter w, string name, int id, int size, int frames, float timer, bool loops,
         Action<Painter, int, int> draw) =>
-        Sheets.Write(w, new AnimatorSpec(name, id, size,
-            [new AnimationSpec("idle", frames, timer, loops, false, Creature.Cell(4f, draw))], Layer: 1));
+        Sheets.Write(w, new AnimatorPlan(name, id, size,
+            [new AnimationPlan("idle", frames, timer, loops, false, Creature.Cell(4f, draw))], Layer: 1));
 
     private static void HitFlash(Painter p, float t)
     {
@@ -161,7 +162,7 @@ public static class Effects
                 using var ring = Pens.Stroke(r == 0 ? inner : outer, (9f - r * 2f) * (1f - t) + 2f);
                 p.Canvas.DrawCircle(cx, cy, 14f + 46f * k, ring);
             }
-            var core = 30f * (1f - grow) + 4f;
+            var core = t < 0.2f ? 20f + 60f * t : MathF.Max(4f, 32f - 50f * (t - 0.2f));
             p.Outline = 3f;
             p.Blob(Paths.Star(cx, cy, core * 1.4f, core * 0.8f, 6 + level, t), outer, 0.2f);
             p.Flat(Paths.Ellipse(cx, cy, core * 0.7f, core * 0.7f), inner);

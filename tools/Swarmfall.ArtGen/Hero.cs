@@ -13,11 +13,12 @@ public static class Hero
     private static readonly SKColor Boot = new(0x1F, 0x3C, 0x8C);
     private static readonly SKColor Metal = new(0xC8, 0xD4, 0xE8);
 
-    public static void Write(AssetWriter w) => Sheets.Write(w, new AnimatorSpec("Hero", AnimatorIds.Hero, Size,
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
+    public static void Write(AssetWriter w) => Sheets.Write(w, new AnimatorPlan("Hero", AnimatorIds.Hero, Size,
     [
-        new AnimationSpec("idle", 6, 0.12f, true, true, Idle),
-        new AnimationSpec("move", 6, 0.08f, true, true, Move),
-        new AnimationSpec("dead", 6, 0.12f, true, true, Dead),
+        new AnimationPlan("idle", 6, 0.12f, true, true, Idle),
+        new AnimationPlan("move", 6, 0.08f, true, true, Move),
+        new AnimationPlan("dead", 6, 0.12f, true, true, Dead),
     ]));
 
     /// <summary>The hero standing, fitted into a 96-texel icon (the menu's hero tab, the app icon).</summary>

@@ -160,7 +160,8 @@ public sealed class Painter
     /// <summary>Fades everything drawn until the returned scope ends.</summary>
     public Scope Fade(float alpha)
     {
-        Canvas.SaveLayer(new SKPaint { Color = Palette.Alpha(SKColors.White, alpha) });
+        using var paint = new SKPaint { Color = Palette.Alpha(SKColors.White, alpha) };
+        Canvas.SaveLayer(paint);
         return new Scope(Canvas);
     }
 }

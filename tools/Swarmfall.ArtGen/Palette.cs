@@ -22,7 +22,7 @@ public static class Palette
     public static readonly SKColor Enemy3 = new(0xFF, 0x8A, 0x1F); // mushroom, orange
     public static readonly SKColor Enemy4 = new(0xFF, 0xD0, 0x2A); // spitter, yellow
     public static readonly SKColor Enemy5 = new(0x9A, 0x6A, 0x4A); // rock golem, brown
-    public static readonly SKColor Enemy6 = new(0x8E, 0xE0, 0x2C); // toxic slug, lime
+    public static readonly SKColor Enemy6 = new(0xB8, 0xF0, 0x22); // toxic slug, acid lime (brighter than the grass)
 
     // Bosses.
     public static readonly SKColor Boss1 = new(0xE0, 0x22, 0x3A); // king slime, crimson

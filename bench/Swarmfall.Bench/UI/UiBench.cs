@@ -40,10 +40,11 @@ public sealed class UiBench : IBenchSubject
         var input = new InputState();
         var script = new ScriptedInput();
         GameInput.Current = input;
+        GameInput.Phase = new InputPhase();
         Build();
         var loop = new FrameLoop(world)
         {
-            Input = UiEventSystem.Route,
+            Input = () => GameInput.Phase.Run(input),
             Draw = () =>
             {
                 canvas.Clear();

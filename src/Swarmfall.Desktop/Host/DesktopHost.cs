@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Swarmfall.Engine.Input;
+using BattleWorld = Swarmfall.Engine.Ecs.World;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
-using Swarmfall.Engine.UI;
 
 namespace Swarmfall.Desktop;
 
@@ -28,6 +28,7 @@ internal sealed class DesktopHost
     private bool quitSent;
     private bool screenshotDue;
     private int frameRateCap = -2;
+    private volatile bool stopRequested;
 
     public DesktopHost(DesktopOptions options, DataFolders folders, HostBackends backends, SceneWorld world, int seed)
     {
@@ -36,7 +37,13 @@ internal sealed class DesktopHost
         this.backends = backends;
         Seed = seed;
         echo = options.PrintInput ? new InputEcho(Console.Out) : null;
-        loop = new FrameLoop(world) { Input = UiEventSystem.Route, Draw = DrawPhase };
+        loop = new FrameLoop(world)
+        {
+            Input = () => GameInput.Phase.Run(input),
+            // The battle world: its simulation group (with the fixed-step physics inside) on game time.
+            Simulation = dt => BattleWorld.DefaultWorld.Update(dt),
+            Draw = DrawPhase,
+        };
     }
 
     public int Seed { get; }
@@ -44,8 +51,8 @@ internal sealed class DesktopHost
     /// <summary>The input behaviours read (<see cref="GameInput.Current"/>).</summary>
     public IInput Input => input;
 
-    /// <summary>Live entities for the diagnostics overlay; the battle world plugs in here.</summary>
-    public Func<int> EntityCount { get; set; } = () => 0;
+    /// <summary>Live entities for the diagnostics overlay: the battle world's, templates included.</summary>
+    public Func<int> EntityCount { get; set; } = () => BattleWorld.DefaultWorld.EntityManager.EntityCount;
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
@@ -55,7 +62,7 @@ internal sealed class DesktopHost
     {
         var frameClock = Stopwatch.StartNew();
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
-        while (!backends.Window.CloseRequested && (limit == null || Frames < limit))
+        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit))
         {
             var seconds = Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
@@ -64,6 +71,9 @@ internal sealed class DesktopHost
         }
         Quit();
     }
+
+    /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C, a termination signal); any thread.</summary>
+    public void RequestStop() => stopRequested = true;
 
     /// <summary>Tells the scene layer the application quits (once); a crash calls it too, so the profile is saved.</summary>
     public void Quit()
@@ -99,6 +109,10 @@ internal sealed class DesktopHost
     private void DrawPhase()
     {
         var renderer = backends.Renderer;
+        if (options.CrashAfter == Frames)
+        {
+            throw new InvalidOperationException($"A crash asked for with --crash-after {Frames}, to test the crash report.");
+        }
         Graphics.DrawPhase.Run(renderer);
         overlay.Draw(renderer.Canvas, EntityCount(), Seed);
         if (screenshotDue && options.ScreenshotAfter is { File: var file })

@@ -34,8 +34,10 @@ public sealed class SilentAudioOutput : IAudioOutput
         ArgumentNullException.ThrowIfNull(resourcePath);
         if (!clips.TryGetValue(resourcePath, out var clip))
         {
-            var bytes = resources.LoadBytes(resourcePath, ".wav", ".ogg");
-            clips[resourcePath] = clip = new AudioClip(clips.Count + 1, resourcePath, WavHeader.ReadLength(bytes));
+            var file = resources.ResolveFile(resourcePath, ".wav", ".ogg");
+            var bytes = File.ReadAllBytes(file);
+            var length = file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggHeader.ReadLength(bytes) : WavHeader.ReadLength(bytes);
+            clips[resourcePath] = clip = new AudioClip(clips.Count + 1, resourcePath, length);
         }
         return clip;
     }

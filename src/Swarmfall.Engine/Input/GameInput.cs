@@ -7,11 +7,19 @@ namespace Swarmfall.Engine.Input;
 public static class GameInput
 {
     private static readonly AsyncLocal<IInput?> CurrentInput = new();
+    private static readonly AsyncLocal<InputPhase?> CurrentPhase = new();
 
     /// <summary>The input of the running game.</summary>
     public static IInput Current
     {
         get => CurrentInput.Value ??= new InputState();
         set => CurrentInput.Value = value;
+    }
+
+    /// <summary>The input phase's handlers (the interface's pointer routing), run by the frame loop before Update.</summary>
+    public static InputPhase Phase
+    {
+        get => CurrentPhase.Value ??= new InputPhase();
+        set => CurrentPhase.Value = value;
     }
 }

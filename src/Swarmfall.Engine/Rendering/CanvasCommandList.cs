@@ -24,9 +24,13 @@ public sealed class CanvasCommandList : ICanvas
     /// <summary>The calls so far, in order.</summary>
     public IReadOnlyList<CanvasCommand> Commands => commands;
 
+    /// <summary>Counts the calls to <see cref="Clear"/>, so a holder can tell that the list was reused.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Forgets every call and every clip.</summary>
     public void Clear()
     {
+        Generation++;
         commands.Clear();
         clips.Clear();
     }

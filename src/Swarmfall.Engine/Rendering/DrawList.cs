@@ -9,11 +9,10 @@ namespace Swarmfall.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    // Values and references apart: copying a struct that holds references costs a write barrier
-    // per field, and this list takes tens of thousands of draws a frame.
+    // One stream of slots written field by field: a slot is never copied whole (copying a struct
+    // that holds references goes through a write barrier per field), and a reference already in
+    // its slot from the previous frame is not written again.
     private DrawValues[] values = new DrawValues[1024];
-    private Mesh[] meshes = new Mesh[1024];
-    private Material[] materials = new Material[1024];
     private ulong[] keys = new ulong[1024];
     private int[] order = new int[1024];
     private ulong[] keyScratch = new ulong[1024];
@@ -22,6 +21,8 @@ public sealed class DrawList
     private const int DigitMask = (1 << DigitBits) - 1;
     private readonly int[] counts = new int[1 << DigitBits];
     private bool keysInDrawingOrder;
+    private bool packedOrder;
+    private ulong packedLayerBits;
     private int addedSinceSort;
 
     /// <summary>The number of draws collected.</summary>
@@ -39,7 +40,8 @@ public sealed class DrawList
         get
         {
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)Count, nameof(index));
-            return Submitted(order[index]);
+            // After a one-layer sort the call index sits in the low half of each sorted key.
+            return Submitted(packedOrder ? (int)(uint)keys[index] : order[index]);
         }
     }
 
@@ -53,7 +55,7 @@ public sealed class DrawList
             v.Row2.X, v.Row2.Y, v.Row2.Z, 0f,
             v.Row3.X, v.Row3.Y, v.Row3.Z, 0f,
             v.Row4.X, v.Row4.Y, v.Row4.Z, 1f);
-        return new MeshDraw(meshes[call], transform, materials[call], v.Layer, v.MainTexUv, v.Hit);
+        return new MeshDraw(v.Mesh, transform, v.Material, v.Layer, v.MainTexUv, v.Hit);
     }
 
     /// <summary>
@@ -65,6 +67,7 @@ public sealed class DrawList
         Count = 0;
         addedSinceSort = 0;
         keysInDrawingOrder = false;
+        packedOrder = false;
         IsSorted = true;
         Generation++;
     }
@@ -74,6 +77,7 @@ public sealed class DrawList
         Add(draw.Mesh, draw.Transform, draw.Material, draw.Layer, draw.MainTexUv, draw.Hit);
 
     /// <summary>Adds a draw, reading "_MainTex_UV" and "_Hit" from the block as they are now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Mesh mesh, in Matrix4x4 transform, Material material, int layer, MaterialPropertyBlock? properties)
     {
         var uv = MeshDraw.WholeTexture;
@@ -105,14 +109,13 @@ public sealed class DrawList
         slot.MainTexUv = uv;
         slot.Hit = hit;
         slot.Layer = layer;
-        // Frames repeat: skip the write (and its barrier) when the slot already holds the reference.
-        if (!ReferenceEquals(meshes[at], mesh))
+        if (!ReferenceEquals(slot.Mesh, mesh))
         {
-            meshes[at] = mesh;
+            slot.Mesh = mesh;
         }
-        if (!ReferenceEquals(materials[at], material))
+        if (!ReferenceEquals(slot.Material, material))
         {
-            materials[at] = material;
+            slot.Material = material;
         }
         keys[at] = SortKey(layer, transform.M43);
         IsSorted = false;
@@ -127,11 +130,8 @@ public sealed class DrawList
             return;
         }
         RestoreCallOrderKeys();
-        if (AllOneLayer())
-        {
-            SortOneLayer();
-        }
-        else
+        packedOrder = SortOneLayer();
+        if (!packedOrder)
         {
             for (var i = 0; i < Count; i++)
             {
@@ -170,45 +170,48 @@ public sealed class DrawList
         var sortedCount = Count - addedSinceSort;
         for (var i = 0; i < sortedCount; i++)
         {
-            keyScratch[order[i]] = keys[i];
+            if (packedOrder)
+            {
+                keyScratch[(int)(uint)keys[i]] = packedLayerBits | (keys[i] >> 32);
+            }
+            else
+            {
+                keyScratch[order[i]] = keys[i];
+            }
         }
         Array.Copy(keys, sortedCount, keyScratch, sortedCount, addedSinceSort);
         (keys, keyScratch) = (keyScratch, keys);
         keysInDrawingOrder = false;
-    }
-
-    private bool AllOneLayer()
-    {
-        var layer = keys[0] >> 32;
-        for (var i = 1; i < Count; i++)
-        {
-            if (keys[i] >> 32 != layer)
-            {
-                return false;
-            }
-        }
-        return true;
+        packedOrder = false;
     }
 
     /// <summary>
     /// The common frame: one layer, so the 32 depth bits and the call index fit one 64-bit word;
-    /// three 11-bit passes over the depth half sort it, ties staying in call order.
+    /// three 11-bit passes over the depth half sort it, ties staying in call order. False (and
+    /// nothing changed) when the draws span several layers.
     /// </summary>
-    private void SortOneLayer()
+    private bool SortOneLayer()
     {
         var count = Count;
-        var packed = keys;
         var layerBits = keys[0] & 0xFFFF_FFFF_0000_0000ul;
         Span<int> histograms = stackalloc int[3 << DigitBits];
         histograms.Clear();
+        var source = keys;
+        var packed = keyScratch;
         for (var i = 0; i < count; i++)
         {
-            var depth = (uint)packed[i];
+            var key = source[i];
+            if ((key & 0xFFFF_FFFF_0000_0000ul) != layerBits)
+            {
+                return false;
+            }
+            var depth = (uint)key;
             packed[i] = ((ulong)depth << 32) | (uint)i;
             histograms[(int)(depth & DigitMask)]++;
             histograms[(1 << DigitBits) + (int)((depth >> DigitBits) & DigitMask)]++;
             histograms[(2 << DigitBits) + (int)(depth >> (2 * DigitBits))]++;
         }
+        (keys, keyScratch) = (keyScratch, keys);
         for (var pass = 0; pass < 3; pass++)
         {
             var counts = histograms.Slice(pass << DigitBits, 1 << DigitBits);
@@ -231,11 +234,8 @@ public sealed class DrawList
             }
             (keys, keyScratch) = (keyScratch, keys);
         }
-        for (var i = 0; i < count; i++)
-        {
-            order[i] = (int)(uint)keys[i];
-            keys[i] = layerBits | (keys[i] >> 32);
-        }
+        packedLayerBits = layerBits;
+        return true;
     }
 
     private void RadixPass(int shift)
@@ -278,8 +278,6 @@ public sealed class DrawList
     {
         var size = values.Length * 2;
         Array.Resize(ref values, size);
-        Array.Resize(ref meshes, size);
-        Array.Resize(ref materials, size);
         Array.Resize(ref keys, size);
         Array.Resize(ref order, size);
         keyScratch = new ulong[size];
@@ -296,5 +294,7 @@ public sealed class DrawList
         public Vector4 MainTexUv;
         public Color Hit;
         public int Layer;
+        public Mesh Mesh;
+        public Material Material;
     }
 }

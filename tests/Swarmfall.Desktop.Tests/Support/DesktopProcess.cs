@@ -89,6 +89,13 @@ public sealed class DesktopProcess : IDisposable
         return false;
     }
 
+    /// <summary>Asks the program to stop as a session ending would (SIGTERM).</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        kill.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

@@ -30,11 +30,30 @@ public sealed class SilentAudioTests : IDisposable
         return bytes;
     }
 
+    /// <summary>The two Ogg pages the length needs: the identification header (rate) and a last page (sample position).</summary>
+    private static byte[] Ogg(int rate, long samples)
+    {
+        var first = new byte[27 + 1 + 30];
+        "OggS"u8.CopyTo(first);
+        first[26] = 1;
+        first[27] = 30;
+        first[28] = 1;
+        "vorbis"u8.CopyTo(first.AsSpan(29));
+        first[39] = 1;
+        BinaryPrimitives.WriteInt32LittleEndian(first.AsSpan(40), rate);
+        var last = new byte[28];
+        "OggS"u8.CopyTo(last);
+        last[5] = 4;
+        BinaryPrimitives.WriteInt64LittleEndian(last.AsSpan(6), samples);
+        return [.. first, .. new byte[100], .. last];
+    }
+
     private SilentAudioOutput NewOutput()
     {
         Directory.CreateDirectory(Path.Combine(root, "Audio"));
         File.WriteAllBytes(Path.Combine(root, "Audio", "Song.wav"), Wav(2));
         File.WriteAllBytes(Path.Combine(root, "Audio", "Click.wav"), Wav(0.25));
+        File.WriteAllBytes(Path.Combine(root, "Audio", "Theme.ogg"), Ogg(44100, 44100 * 3));
         return new SilentAudioOutput(new ResourceStore(root));
     }
 
@@ -43,6 +62,7 @@ public sealed class SilentAudioTests : IDisposable
     {
         var audio = NewOutput();
         Assert.Equal(2, audio.LoadClip("Audio/Song").Length, 3);
+        Assert.Equal(3, audio.LoadClip("Audio/Theme").Length, 3);
         Assert.Same(audio.LoadClip("Audio/Song"), audio.LoadClip("Audio/Song"));
         Assert.Throws<ResourceNotFoundException>(() => audio.LoadClip("Audio/None"));
     }

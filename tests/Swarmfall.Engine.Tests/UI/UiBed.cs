@@ -18,9 +18,10 @@ internal sealed class UiBed
         Graphics.Renderer = Renderer;
         Graphics.DrawPhase = new DrawPhase();
         GameInput.Current = input;
+        GameInput.Phase = new InputPhase();
         loop = new FrameLoop(World)
         {
-            Input = UiEventSystem.Route,
+            Input = () => GameInput.Phase.Run(input),
             Draw = () =>
             {
                 Graphics.DrawPhase.Run(Renderer);

@@ -1,0 +1,146 @@
+namespace Swarmfall.Engine.Ecs;
+
+/// <summary>
+/// All entities with exactly one set of component kinds, kept dense in chunks: removing a row
+/// moves the archetype's last row into the hole, so iteration never meets gaps.
+/// </summary>
+internal sealed class Archetype
+{
+    private const int TargetChunkBytes = 64 * 1024;
+    private readonly int[] columnOf;
+    private readonly Stack<Chunk> spareChunks = new();
+    private readonly int[] columnsHoldingReferences;
+
+    public Archetype(int[] sortedTypes)
+    {
+        Types = sortedTypes;
+        Infos = new ComponentTypeInfo[sortedTypes.Length];
+        columnOf = new int[sortedTypes.Length == 0 ? 0 : sortedTypes[^1] + 1];
+        Array.Fill(columnOf, -1);
+        var rowBytes = 8;
+        for (var i = 0; i < sortedTypes.Length; i++)
+        {
+            Infos[i] = ComponentRegistry.Get(sortedTypes[i]);
+            columnOf[sortedTypes[i]] = i;
+            rowBytes += Infos[i].Kind switch
+            {
+                ComponentKind.Tag => 0,
+                ComponentKind.Value => Infos[i].Size,
+                _ => 8,
+            };
+        }
+        columnsHoldingReferences = Enumerable.Range(0, Infos.Length)
+            .Where(i => Infos[i].Kind is not (ComponentKind.Value or ComponentKind.Tag)).ToArray();
+        ChunkCapacity = Math.Clamp(TargetChunkBytes / rowBytes, 32, 4096);
+        IsPrefab = Has(TypeId<Prefab>.Value);
+    }
+
+    /// <summary>The sorted type ids of this archetype.</summary>
+    public int[] Types { get; }
+
+    public ComponentTypeInfo[] Infos { get; }
+
+    public List<Chunk> Chunks { get; } = [];
+
+    public int EntityCount { get; private set; }
+
+    public int ChunkCapacity { get; }
+
+    public bool IsPrefab { get; }
+
+    /// <summary>Archetypes one kind away, cached as they are first used.</summary>
+    public Dictionary<int, Archetype> AddEdges { get; } = [];
+
+    public Dictionary<int, Archetype> RemoveEdges { get; } = [];
+
+    /// <summary>Where the copies of a template of this archetype go (itself, or without <see cref="Prefab"/>).</summary>
+    public Archetype? InstanceArchetype { get; set; }
+
+    /// <summary>How a row of this archetype is copied into <see cref="InstanceArchetype"/> (kept on the template's archetype).</summary>
+    public CopyPlan? InstancePlan { get; set; }
+
+    public int ColumnOf(int typeId) => (uint)typeId < (uint)columnOf.Length ? columnOf[typeId] : -1;
+
+    public bool Has(int typeId) => ColumnOf(typeId) >= 0;
+
+    /// <summary>Appends a row for <paramref name="entity"/>; its component values are left to the caller.</summary>
+    public Chunk Allocate(Entity entity, out int row)
+    {
+        var chunk = Chunks.Count > 0 ? Chunks[^1] : null;
+        if (chunk is null || chunk.IsFull)
+        {
+            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, ChunkCapacity);
+            Chunks.Add(chunk);
+        }
+        row = chunk.Count++;
+        chunk.Entities[row] = entity;
+        EntityCount++;
+        return chunk;
+    }
+
+    /// <summary>Appends up to <paramref name="wanted"/> rows to one chunk; their entities and values are left to the caller.</summary>
+    public Chunk AllocateRun(int wanted, out int start, out int count)
+    {
+        var chunk = Chunks.Count > 0 ? Chunks[^1] : null;
+        if (chunk is null || chunk.IsFull)
+        {
+            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, ChunkCapacity);
+            Chunks.Add(chunk);
+        }
+        start = chunk.Count;
+        count = Math.Min(wanted, chunk.Capacity - start);
+        chunk.Count += count;
+        EntityCount += count;
+        return chunk;
+    }
+
+    /// <summary>Gives every column of a fresh row its starting value.</summary>
+    public void InitializeRow(Chunk chunk, int row)
+    {
+        for (var i = 0; i < Infos.Length; i++)
+        {
+            Infos[i].Ops?.Initialize(chunk.Columns[i]!, row);
+        }
+    }
+
+    /// <summary>
+    /// Removes a row by moving the archetype's last row into it; returns the entity that moved
+    /// (whose location the caller must update), or <see cref="Entity.Null"/> when none did.
+    /// </summary>
+    public Entity RemoveAt(Chunk chunk, int row)
+    {
+        var last = Chunks[^1];
+        var lastRow = last.Count - 1;
+        var moved = Entity.Null;
+        if (last != chunk || lastRow != row)
+        {
+            for (var i = 0; i < Infos.Length; i++)
+            {
+                if (Infos[i].HasColumn)
+                {
+                    RowCopy.Move(Infos[i], last.Columns[i]!, lastRow, chunk.Columns[i]!, row);
+                }
+            }
+            moved = last.Entities[lastRow];
+            chunk.Entities[row] = moved;
+        }
+        ClearRow(last, lastRow);
+        last.Count--;
+        EntityCount--;
+        if (last.Count == 0)
+        {
+            Chunks.RemoveAt(Chunks.Count - 1);
+            spareChunks.Push(last);
+        }
+        return moved;
+    }
+
+    private void ClearRow(Chunk chunk, int row)
+    {
+        chunk.Entities[row] = Entity.Null;
+        foreach (var i in columnsHoldingReferences)
+        {
+            Infos[i].Ops!.Clear(chunk.Columns[i]!, row);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Swarmfall.Engine.Ecs;
+
+/// <summary>
+/// A block of entities of one archetype: the entity handles and one array per component kind,
+/// all of the same capacity, so row i of every column belongs to entity i.
+/// </summary>
+internal sealed class Chunk
+{
+    public Chunk(Archetype archetype, int capacity)
+    {
+        Archetype = archetype;
+        Entities = new Entity[capacity];
+        Columns = new Array?[archetype.Types.Length];
+        for (var i = 0; i < Columns.Length; i++)
+        {
+            Columns[i] = archetype.Infos[i].Ops?.CreateColumn(capacity);
+        }
+    }
+
+    public Archetype Archetype { get; }
+
+    public Entity[] Entities { get; }
+
+    /// <summary>One column per archetype type, null for tags.</summary>
+    public Array?[] Columns { get; }
+
+    public int Count { get; set; }
+
+    public int Capacity => Entities.Length;
+
+    public bool IsFull => Count == Entities.Length;
+}

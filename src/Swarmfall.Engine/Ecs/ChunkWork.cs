@@ -1,0 +1,69 @@
+namespace Swarmfall.Engine.Ecs;
+
+/// <summary>A chunk job in flight: over every chunk of a query, either one unit per chunk (parallel) or one unit for all.</summary>
+internal sealed class ChunkWork<TJob> : WorkItem
+    where TJob : struct, IJobChunk
+{
+    private static readonly Lock PoolGate = new();
+    private static readonly List<ChunkWork<TJob>> Pool = [];
+
+    private TJob job;
+    private ChunkList list = null!;
+    private bool parallel;
+
+    /// <summary>Readies a job; <paramref name="beforeStart"/> sees its handle before any worker can run it.</summary>
+    public static JobHandle Schedule(in TJob job, ChunkList list, bool parallel, Action<JobHandle> beforeStart)
+    {
+        var work = Rent();
+        work.job = job;
+        work.list = list;
+        work.parallel = parallel;
+        var units = parallel ? list.Count : 1;
+        work.Start(units);
+        var handle = new JobHandle(work);
+        beforeStart(handle);
+        JobScheduler.Post(work, parallel ? units - 1 : units);
+        return handle;
+    }
+
+    protected override void Execute(int unit)
+    {
+        if (parallel)
+        {
+            job.Execute(new EntityChunk(list.Chunks[unit], list.FirstIndex[unit]));
+            return;
+        }
+        for (var c = 0; c < list.Count; c++)
+        {
+            job.Execute(new EntityChunk(list.Chunks[c], list.FirstIndex[c]));
+        }
+    }
+
+    protected override void Recycle()
+    {
+        job = default;
+        list = null!;
+        lock (PoolGate)
+        {
+            Pool.Add(this);
+        }
+    }
+
+    private static ChunkWork<TJob> Rent()
+    {
+        lock (PoolGate)
+        {
+            for (var i = 0; i < Pool.Count; i++)
+            {
+                if (Pool[i].IsFree)
+                {
+                    var found = Pool[i];
+                    Pool[i] = Pool[^1];
+                    Pool.RemoveAt(Pool.Count - 1);
+                    return found;
+                }
+            }
+        }
+        return new ChunkWork<TJob>();
+    }
+}

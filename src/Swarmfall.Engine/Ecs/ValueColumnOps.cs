@@ -1,0 +1,17 @@
+namespace Swarmfall.Engine.Ecs;
+
+/// <summary>Column operations for a struct or a class component stored as <c>T[]</c>.</summary>
+internal class ValueColumnOps<T> : ColumnOps
+{
+    public override Array CreateColumn(int capacity) => new T[capacity];
+
+    public override void Copy(Array source, int sourceRow, Array target, int targetRow) =>
+        ((T[])target)[targetRow] = ((T[])source)[sourceRow];
+
+    public override void FillInstances(Array source, int sourceRow, Array target, int start, int count) =>
+        Array.Fill((T[])target, ((T[])source)[sourceRow], start, count);
+
+    public override void Clear(Array column, int row) => ((T[])column)[row] = default!;
+
+    public override void SetBoxed(Array column, int row, object? value) => ((T[])column)[row] = (T)value!;
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Swarmfall.Engine.Ecs;
+
+namespace Swarmfall.Engine.Tests.Ecs;
+
+public sealed class CommandBufferTests : IDisposable
+{
+    private readonly World world = new();
+
+    private EntityManager Manager => world.EntityManager;
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void DeferredEntitiesTakeLaterCommandsOfTheSameBuffer()
+    {
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<Prefab>());
+        var ecb = new EntityCommandBuffer();
+
+        var copy = ecb.Instantiate(template);
+        ecb.SetComponent(copy, new Health { Current = 3 });
+        ecb.AddComponent(copy, LocalTransform.FromPosition(Vector3.UnitY));
+        ecb.AddComponent<EnemyTag>(copy);
+        ecb.Playback(Manager);
+
+        var live = Manager.CreateEntityQuery(ComponentType.ReadOnly<EnemyTag>()).GetSingletonEntity();
+        Assert.Equal(3, Manager.GetComponent<Health>(live).Current);
+        Assert.Equal(Vector3.UnitY, Manager.GetComponent<LocalTransform>(live).Position);
+        Assert.True(ecb.IsEmpty);
+    }
+
+    [Fact]
+    public void BuffersCanBeAddedAndFilledThroughTheBuffer()
+    {
+        var ecb = new EntityCommandBuffer();
+        var entity = ecb.CreateEntity();
+        ecb.AddBuffer<Hit>(entity);
+        ecb.AppendToBuffer(entity, new Hit { Amount = 1 });
+        ecb.AsParallelWriter().AppendToBuffer(5, entity, new Hit { Amount = 2 });
+
+        ecb.Playback(Manager);
+
+        var made = Manager.CreateEntityQuery(new EntityQueryBuilder().WithBuffer<Hit>()).GetSingletonEntity();
+        Assert.Equal([1, 2], Manager.GetBuffer<Hit>(made).AsSpan().ToArray().Select(h => h.Amount));
+    }
+
+    [Fact]
+    public void PlaysBackBySortKeyThenRecordingOrderDirectCommandsFirst()
+    {
+        var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var ecb = new EntityCommandBuffer();
+        var writer = ecb.AsParallelWriter();
+
+        writer.SetComponent(2, entity, new Health { Current = 20 });
+        writer.SetComponent(1, entity, new Health { Current = 10 });
+        writer.SetComponent(2, entity, new Health { Current = 21 });
+        ecb.SetComponent(entity, new Health { Current = 0 });
+        ecb.Playback(Manager);
+
+        Assert.Equal(21, Manager.GetComponent<Health>(entity).Current);
+    }
+
+    [Fact]
+    public void ACommandOnAVanishedEntityNamesTheCommandAndTheEntity()
+    {
+        var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var ecb = new EntityCommandBuffer();
+        ecb.SetComponent(entity, new Health { Current = 1 });
+        Manager.DestroyEntity(entity);
+
+        var error = Assert.Throws<InvalidOperationException>(() => ecb.Playback(Manager));
+
+        Assert.Contains("SetComponent<Health>", error.Message);
+        Assert.Contains(entity.ToString(), error.Message);
+    }
+
+    [Fact]
+    public void CommandsAfterADestroyOfTheSamePlaybackAreDropped()
+    {
+        // Two fixed steps of one frame may both see a bullet alive and both destroy it.
+        var bullet = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var ecb = new EntityCommandBuffer();
+        ecb.DestroyEntity(bullet);
+        ecb.DestroyEntity(bullet);
+        ecb.SetComponent(bullet, new Health { Current = 1 });
+
+        ecb.Playback(Manager);
+
+        Assert.False(Manager.Exists(bullet));
+    }
+
+    [Fact]
+    public void EndOfSimulationBufferPlaysBackAtTheGroupsEndOfTheSameFrame()
+    {
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<Prefab>());
+        var spawner = world.GetOrCreateSystem<FixedSpawnerSystem>();
+        var observer = world.GetOrCreateSystem<ObserverSystem>();
+        spawner.Template = template;
+
+        world.Update(1f / 60f);
+
+        Assert.Equal(0, observer.SeenDuringFrame);
+        Assert.Equal(1, Manager.CreateEntityQuery(ComponentType.ReadOnly<Health>()).CalculateEntityCount());
+        world.Update(1f / 60f);
+        Assert.Equal(1, observer.SeenDuringFrame);
+    }
+
+    [UpdateInGroup(typeof(FixedStepSimulationGroup))]
+    private sealed class FixedSpawnerSystem : SystemBase
+    {
+        public Entity Template { get; set; }
+
+        protected override void OnCreate() => RequireMatchingQueriesForUpdate = false;
+
+        protected override void OnUpdate()
+        {
+            if (World.FrameCount == 0)
+            {
+                World.EndSimulationCommandBuffers.CreateCommandBuffer().Instantiate(Template);
+            }
+        }
+    }
+
+    private sealed class ObserverSystem : SystemBase
+    {
+        private EntityQuery live = null!;
+
+        public int SeenDuringFrame { get; private set; }
+
+        protected override void OnCreate()
+        {
+            live = EntityManager.CreateEntityQuery(ComponentType.ReadOnly<Health>());
+            RequireMatchingQueriesForUpdate = false;
+        }
+
+        protected override void OnUpdate() => SeenDuringFrame = live.CalculateEntityCount();
+    }
+}

@@ -1,9 +1,0 @@
-namespace Swarmfall.ArtGen;
-
-/// <summary>An animated thing: its folder under Sprites/, its fixed animator id, its frame size and animations.</summary>
-public sealed record AnimatorSpec(
-    string Name,
-    int AnimatorId,
-    int FrameSize,
-    IReadOnlyList<AnimationSpec> Animations,
-    int Layer = 0);
