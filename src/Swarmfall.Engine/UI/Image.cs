@@ -11,7 +11,7 @@ namespace Swarmfall.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    private readonly Sprite?[] slices = new Sprite?[9];
+    private Sprite?[] slices = new Sprite?[9];
     private Sprite? sprite;
     private SliceBorders border;
     private Sprite? filled;
@@ -195,9 +195,10 @@ public sealed class Image : Graphic
         return total > length && total > 0f ? (a * length / total, b * length / total) : (a, b);
     }
 
+    // A new array, not a cleared one: a copied image shares its original's pieces until either changes.
     private void ForgetPieces()
     {
-        Array.Clear(slices);
+        slices = new Sprite?[9];
         filled = null;
         filledAmount = -1f;
     }
