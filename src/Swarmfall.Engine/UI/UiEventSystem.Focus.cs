@@ -7,7 +7,11 @@ namespace Swarmfall.Engine.UI;
 
 public sealed partial class UiEventSystem
 {
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatEvery = 0.1f;
     private bool stickTilted;
+    private MoveDirection? held;
+    private float nextRepeat;
 
     /// <summary>The widget keys and the gamepad act on, or null.</summary>
     public Selectable? Focused { get; private set; }
@@ -51,7 +55,41 @@ public sealed partial class UiEventSystem
         }
     }
 
+    // A press moves once; held, the key or d-pad moves again after a pause, then steadily.
     private MoveDirection? Move(IInput input, bool arrowsTaken)
+    {
+        var now = world.Clock.UnscaledTime;
+        if (Pressed(input, arrowsTaken) is { } pressed)
+        {
+            (held, nextRepeat) = (pressed, now + RepeatDelay);
+            return pressed;
+        }
+        if (held is { } direction && StillHeld(input, direction, arrowsTaken))
+        {
+            if (now < nextRepeat)
+            {
+                return null;
+            }
+            nextRepeat = now + RepeatEvery;
+            return direction;
+        }
+        held = null;
+        return arrowsTaken ? null : StickMove(input.LeftStick);
+    }
+
+    private static bool StillHeld(IInput input, MoveDirection direction, bool arrowsTaken)
+    {
+        var (key, pad) = direction switch
+        {
+            MoveDirection.Left => (Key.Left, GamepadButton.DpadLeft),
+            MoveDirection.Right => (Key.Right, GamepadButton.DpadRight),
+            MoveDirection.Up => (Key.Up, GamepadButton.DpadUp),
+            _ => (Key.Down, GamepadButton.DpadDown),
+        };
+        return (!arrowsTaken && input.IsKeyDown(key)) || input.IsGamepadButtonDown(pad);
+    }
+
+    private static MoveDirection? Pressed(IInput input, bool arrowsTaken)
     {
         if (!arrowsTaken)
         {
@@ -64,7 +102,7 @@ public sealed partial class UiEventSystem
         if (input.WasGamepadButtonPressed(GamepadButton.DpadRight)) return MoveDirection.Right;
         if (input.WasGamepadButtonPressed(GamepadButton.DpadUp)) return MoveDirection.Up;
         if (input.WasGamepadButtonPressed(GamepadButton.DpadDown)) return MoveDirection.Down;
-        return arrowsTaken ? null : StickMove(input.LeftStick);
+        return null;
     }
 
     // A stick tilted past 0.6 moves once; it moves again after coming back under 0.4.

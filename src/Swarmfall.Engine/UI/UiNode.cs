@@ -46,6 +46,21 @@ public sealed partial class UiNode : Behaviour
     /// <summary>Where the node lies on the canvas, scales of the node and its parents applied.</summary>
     public Rect CanvasRect => CanvasRectOf(Space(), LocalRect.Size);
 
+    /// <summary>
+    /// Where the node's pivot lies on the canvas; setting it moves the anchored position so the pivot
+    /// lands there (a bar over a fighter, a number at a hit point, a hand on a target).
+    /// </summary>
+    public Vector2 CanvasPosition
+    {
+        get => ToCanvas(PivotPoint * RectSize);
+        set
+        {
+            var scale = ParentNode?.Space().Scale ?? Vector2.One;
+            var shift = value - CanvasPosition;
+            AnchoredPosition += new Vector2(scale.X == 0f ? 0f : shift.X / scale.X, scale.Y == 0f ? 0f : shift.Y / scale.Y);
+        }
+    }
+
     /// <summary>A point of the node's own space (its top-left is (0, 0)) on the canvas.</summary>
     public Vector2 ToCanvas(Vector2 local) => Space().Apply(local);
 

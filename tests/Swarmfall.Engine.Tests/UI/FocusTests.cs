@@ -123,6 +123,29 @@ public sealed class FocusTests
         Assert.Equal(300f, scroll.Get<ScrollView>()!.Offset.Y, 3);
     }
 
+    [Fact]
+    public void AHeldArrowMovesAgainAfterAPauseThenSteadily()
+    {
+        Ui.ScrollList(bed.Root, out var content).Anchor(UiAnchor.TopLeft).At(100, 100).Size(400, 300);
+        var rows = Enumerable.Range(0, 30).Select(i => bed.CountingButton($"row {i}", new Rect(0, 0, 0, 100), clicks, content)).ToList();
+        bed.Frame();
+        bed.Events.SetFocus(rows[0]);
+
+        bed.Script.Hold(Key.Down);
+        bed.Frame();
+        Assert.Same(rows[1], bed.Events.Focused);
+        bed.Frame(20);
+        Assert.Same(rows[1], bed.Events.Focused);
+        // A second of holding: the press, then one move 0.45 s after it and one about every 0.1 s.
+        bed.Frame(40);
+        var reached = rows.IndexOf((Button)bed.Events.Focused!);
+        Assert.InRange(reached, 6, 8);
+        bed.Script.Release(Key.Down);
+        bed.Frame(30);
+
+        Assert.Same(rows[reached], bed.Events.Focused);
+    }
+
     private void PressPad(GamepadButton button)
     {
         bed.Script.HoldGamepad(button);

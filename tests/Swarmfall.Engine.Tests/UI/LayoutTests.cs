@@ -47,6 +47,18 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void APivotPlacedOnACanvasPointLandsThereInsideAScaledParent()
+    {
+        var panel = UiNode.Create("Panel", bed.Root).Size(400, 200).Scale(0.5f);
+        var bar = UiNode.Create("Bar", panel).Anchor(UiAnchor.TopLeft).Pivot(new Vector2(0.5f, 1f)).Size(80, 10);
+
+        bar.CanvasPosition = new Vector2(700, 300);
+
+        Assert.Equal(new Vector2(700, 300), bar.CanvasPosition);
+        AssertRect(new Rect(680, 295, 40, 5), bar.CanvasRect);
+    }
+
+    [Fact]
     public void OffsetsMoveOneCornerAndKeepTheOther()
     {
         var node = UiNode.Create("Node", bed.Root).Stretch();
