@@ -23,13 +23,13 @@ public sealed class ImageTests
         var pieces = Sprites();
         Assert.Equal(width > 64f ? 9 : 6, pieces.Count);
         Assert.Equal(new Rect(100, 100, cornerWidth, cornerHeight), pieces[0].Rect);
-        Assert.Equal(new Rect(0, 0, 32, 32), pieces[0].Sprite!.Rect);
-        Assert.Equal(new Rect(64, 64, 32, 32), pieces[^1].Sprite!.Rect);
+        Assert.Equal(new Rect(0, 0, 32, 32), pieces[0].Source);
+        Assert.Equal(new Rect(64, 64, 32, 32), pieces[^1].Source);
         Assert.Equal(new Rect(100 + width - cornerWidth, 100 + height - cornerHeight, cornerWidth, cornerHeight), pieces[^1].Rect);
         if (pieces.Count == 9)
         {
             Assert.Equal(new Rect(100 + cornerWidth, 100 + cornerHeight, width - 2 * cornerWidth, height - 2 * cornerHeight), pieces[4].Rect);
-            Assert.Equal(new Rect(32, 32, 32, 32), pieces[4].Sprite!.Rect);
+            Assert.Equal(new Rect(32, 32, 32, 32), pieces[4].Source);
         }
     }
 
