@@ -121,10 +121,7 @@ public static class UiLayout
         }
         if (data.TryGetProperty("layout", out var layout))
         {
-            var l = node.Add<VerticalLayout>();
-            var padding = layout.TryGetProperty("padding", out var p) ? Floats(p, 4) : [0, 0, 0, 0];
-            (l.PaddingLeft, l.PaddingTop, l.PaddingRight, l.PaddingBottom) = (padding[0], padding[1], padding[2], padding[3]);
-            (l.Spacing, l.FitHeight) = (Float(layout, "spacing", 0f), Bool(layout, "fitHeight", true));
+            AddLayout(node, layout);
         }
         if (data.TryGetProperty("sorting", out var sorting))
         {
@@ -166,6 +163,22 @@ public static class UiLayout
             v.Content = ChildNode(node, scroll, "content");
             (v.Vertical, v.Horizontal) = (Bool(scroll, "vertical", true), Bool(scroll, "horizontal", false));
         }
+    }
+
+    private static void AddLayout(UiNode node, JsonElement layout)
+    {
+        var padding = layout.TryGetProperty("padding", out var p) ? Floats(p, 4) : [0, 0, 0, 0];
+        var spacing = Float(layout, "spacing", 0f);
+        if (Bool(layout, "horizontal", false))
+        {
+            var h = node.Add<HorizontalLayout>();
+            (h.PaddingLeft, h.PaddingTop, h.PaddingRight, h.PaddingBottom) = (padding[0], padding[1], padding[2], padding[3]);
+            (h.Spacing, h.FitWidth) = (spacing, Bool(layout, "fit", false));
+            return;
+        }
+        var v = node.Add<VerticalLayout>();
+        (v.PaddingLeft, v.PaddingTop, v.PaddingRight, v.PaddingBottom) = (padding[0], padding[1], padding[2], padding[3]);
+        (v.Spacing, v.FitHeight) = (spacing, Bool(layout, "fit", true));
     }
 
     private static void AddImage(UiNode node, JsonElement image)

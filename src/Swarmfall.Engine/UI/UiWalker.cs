@@ -83,6 +83,7 @@ internal sealed class UiWalker
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
         node.GetBehaviour<VerticalLayout>()?.ArrangeIfEnabled();
+        node.GetBehaviour<HorizontalLayout>()?.ArrangeIfEnabled();
         var at = place++;
         var (space, size) = ui.PlaceIn(parent.Space, parent.Size);
         var rect = UiNode.CanvasRectOf(space, size);

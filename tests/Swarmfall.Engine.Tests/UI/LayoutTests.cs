@@ -87,6 +87,21 @@ public sealed class LayoutTests
         Assert.Equal(145f, list.RectSize.Y, 3);
     }
 
+    [Fact]
+    public void AHorizontalLayoutLinesCardsUpFromTheLeft()
+    {
+        var bar = UiNode.Create("Cards", bed.Root).Anchor(UiAnchor.TopLeft).Size(0, 300);
+        var layout = bar.Add<HorizontalLayout>();
+        (layout.PaddingLeft, layout.PaddingTop, layout.PaddingBottom, layout.Spacing, layout.FitWidth) = (20, 10, 30, 15, true);
+        var cards = Enumerable.Range(0, 3).Select(i => UiNode.Create($"Card {i}", bar).Size(200 + i * 50, 0)).ToList();
+
+        layout.Arrange();
+
+        AssertRect(new Rect(20, 10, 200, 260), cards[0].CanvasRect);
+        AssertRect(new Rect(500, 10, 300, 260), cards[2].CanvasRect);
+        Assert.Equal(800f, bar.RectSize.X, 3);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(Near(expected.X, actual.X) && Near(expected.Y, actual.Y) && Near(expected.Width, actual.Width) && Near(expected.Height, actual.Height),
