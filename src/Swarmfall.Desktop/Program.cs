@@ -61,7 +61,7 @@ public static class Program
         using var terminate = StopOn(PosixSignal.SIGTERM, host);
         try
         {
-            TestPatternScreen.Create();
+            SampleScreen.Create();
             host.Run();
         }
         catch (Exception e)
@@ -102,7 +102,7 @@ public static class Program
     private static HostBackends WindowBackends(WindowSettings settings, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings);
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, TestPatternScreen.Texts);
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, SampleScreen.Texts);
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)

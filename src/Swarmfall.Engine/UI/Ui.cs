@@ -15,6 +15,9 @@ public static class Ui
     public static readonly Color Track = Color.FromBytes(40, 46, 64);
     public static readonly Color Fill = Color.FromBytes(255, 196, 0);
 
+    /// <summary>The symbols the widgets draw beside letters (a front end loads them into its fonts).</summary>
+    public const string Glyphs = "▼";
+
     /// <summary>A coloured (or pictured) rectangle.</summary>
     public static UiNode Panel(UiNode parent, Color color, string? sprite = null, string name = "Panel") =>
         UiNode.Create(name, parent).Size(400, 300).With<Image>(i => Paint(i, color, sprite));
@@ -61,6 +64,23 @@ public static class Ui
         return node;
     }
 
+    /// <summary>
+    /// A bar (a slider that is not interactable) drawn with pictures: the track, and the fill inset by
+    /// <paramref name="inset"/> inside it ("UI/Bar_Back" and "UI/Bar_Fill_Hp" with 4, the small bar over a
+    /// fighter "UI/HealthBar_Back" and "UI/HealthBar_Fill" with 2).
+    /// </summary>
+    public static UiNode Bar(UiNode parent, string backSprite, string fillSprite, float inset, float value = 1f, string name = "Bar")
+    {
+        var node = UiNode.Create(name, parent).Size(400, 28).With<Image>(i => Paint(i, Track, backSprite));
+        var area = UiNode.Create("Fill Area", node).Stretch(inset, inset, inset, inset);
+        var fill = UiNode.Create("Fill", area).With<Image>(i => Paint(i, Fill, fillSprite));
+        (fill.PivotPoint, fill.SizeDelta) = (new Vector2(0f, 0.5f), Vector2.Zero);
+        var slider = node.Add<Slider>();
+        (slider.FillRect, slider.Interactable, slider.Navigable) = (fill, false, false);
+        slider.SetValueWithoutNotify(value);
+        return node;
+    }
+
     /// <summary>A toggle: a box with a check mark and a label to its right.</summary>
     public static UiNode Toggle(UiNode parent, string label, bool isOn = false, string name = "Toggle")
     {
@@ -93,7 +113,7 @@ public static class Ui
     {
         var node = UiNode.Create(name, parent).Size(460, 96).With<Image>(i => Paint(i, Track, null, 18f));
         var caption = Label(node, "", 40f, UiAnchor.Left).Stretch(28, 0, 80, 0).Get<Text>();
-        Label(node, "▼", 36f).Anchor(UiAnchor.Right).Size(80, 96);
+        Label(node, Glyphs, 36f).Anchor(UiAnchor.Right).Size(80, 96);
         var dropdown = node.Add<Dropdown>();
         dropdown.Options.AddRange(options);
         dropdown.Caption = caption;

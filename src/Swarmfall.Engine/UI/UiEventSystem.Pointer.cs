@@ -12,6 +12,9 @@ public sealed partial class UiEventSystem
     private bool dragging;
     private bool clickEligible;
 
+    /// <summary>The widget under the mouse (while the mouse is in use), or null.</summary>
+    public Selectable? Hovered { get; private set; }
+
     /// <summary>How far (canvas units) a press must move before it drags something other than what it pressed.</summary>
     public float DragThreshold { get; set; } = 12f;
 
@@ -25,6 +28,8 @@ public sealed partial class UiEventSystem
         {
             FocusVisible = false;
         }
+        // Under a still mouse the tree may change: the hover follows what lies under it each frame.
+        Hovered = FocusVisible ? null : FindPressHandler(frame.HitTest(pointer.Position)) as Selectable;
         if (pressedNow)
         {
             Press();
@@ -39,7 +44,7 @@ public sealed partial class UiEventSystem
         }
         if (input.Wheel != Vector2.Zero && Find<IScrollHandler>(frame.HitTest(pointer.Position)) is { } scroll)
         {
-            Safely(() => scroll.OnScroll(pointer), "Scroll handler failed");
+            Safely(static (h, p) => h.OnScroll(p), scroll, pointer, "Scroll handler failed");
         }
     }
 
@@ -53,7 +58,7 @@ public sealed partial class UiEventSystem
         clickEligible = true;
         if (pressed is IPointerDownHandler down)
         {
-            Safely(() => down.OnPointerDown(pointer), "Pointer-down handler failed");
+            Safely(static (h, p) => h.OnPointerDown(p), down, pointer, "Pointer-down handler failed");
         }
         if (pressed is Selectable { Navigable: true } selectable && selectable.IsInteractable())
         {
@@ -72,11 +77,11 @@ public sealed partial class UiEventSystem
         {
             dragging = true;
             clickEligible &= own;
-            Safely(() => dragTarget.OnBeginDrag(pointer), "Begin-drag handler failed");
+            Safely(static (h, p) => h.OnBeginDrag(p), dragTarget, pointer, "Begin-drag handler failed");
         }
         else if (dragging && pointer.Delta != Vector2.Zero)
         {
-            Safely(() => dragTarget.OnDrag(pointer), "Drag handler failed");
+            Safely(static (h, p) => h.OnDrag(p), dragTarget, pointer, "Drag handler failed");
         }
     }
 
@@ -85,16 +90,16 @@ public sealed partial class UiEventSystem
         var target = pressed;
         if (target is IPointerUpHandler up)
         {
-            Safely(() => up.OnPointerUp(pointer), "Pointer-up handler failed");
+            Safely(static (h, p) => h.OnPointerUp(p), up, pointer, "Pointer-up handler failed");
         }
         var over = frame.HitTest(pointer.Position);
         if (clickEligible && target is IPointerClickHandler click && over != null && over.IsSelfOrAncestor(target.SceneObject))
         {
-            Safely(() => click.OnPointerClick(pointer), "Click handler failed");
+            Safely(static (h, p) => h.OnPointerClick(p), click, pointer, "Click handler failed");
         }
         if (dragging && dragTarget is { } drag)
         {
-            Safely(() => drag.OnEndDrag(pointer), "End-drag handler failed");
+            Safely(static (h, p) => h.OnEndDrag(p), drag, pointer, "End-drag handler failed");
         }
         (pressed, dragTarget, dragging) = (null, null, false);
     }
@@ -104,11 +109,12 @@ public sealed partial class UiEventSystem
     {
         for (var node = hit; node?.GetBehaviour<UiNode>() != null; node = node.Parent)
         {
-            foreach (var behaviour in node.Behaviours)
+            var behaviours = node.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
             {
-                if (behaviour.IsActiveAndEnabled && behaviour is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler)
+                if (behaviours[i] is { IsActiveAndEnabled: true } and (IPointerDownHandler or IPointerUpHandler or IPointerClickHandler))
                 {
-                    return behaviour;
+                    return behaviours[i];
                 }
             }
         }
@@ -119,9 +125,10 @@ public sealed partial class UiEventSystem
     {
         for (var node = hit; node?.GetBehaviour<UiNode>() != null; node = node.Parent)
         {
-            foreach (var behaviour in node.Behaviours)
+            var behaviours = node.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
             {
-                if (behaviour.IsActiveAndEnabled && behaviour is T found)
+                if (behaviours[i] is { IsActiveAndEnabled: true } and T found)
                 {
                     return found;
                 }
