@@ -24,10 +24,14 @@ public static partial class Helper
 
     private static IEnumerator DownloadTexture(string url, Action<TextureDownload> done, WebTextureLimits limits)
     {
-        var refused = !Uri.TryCreate(url, UriKind.Absolute, out var uri) ? "not an absolute address" : WebImageFetcher.Refusal(uri);
-        if (refused != null || uri == null)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
-            done(FailedDownload(url, refused ?? ""));
+            done(FailedDownload(url, "not an absolute address"));
+            yield break;
+        }
+        if (WebImageFetcher.Refusal(uri) is { } refused)
+        {
+            done(FailedDownload(url, refused));
             yield break;
         }
         // Decoding happens here, on the main thread, with the renderer of the routine's own world.

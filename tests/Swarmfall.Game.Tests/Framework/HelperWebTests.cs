@@ -76,6 +76,19 @@ public sealed class HelperWebTests : IDisposable
         Assert.Contains(reason, download.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void AnHttpsServerWithAnUntrustedCertificateIsRefused()
+    {
+        using var untrusted = new LoopbackImageServer(selfSignedHttps: true);
+        untrusted.Answer("/good.png", 200, TestPng.Encode(3, 2, pixels));
+
+        var download = Download(untrusted.Url("/good.png"));
+
+        Assert.False(download.Succeeded);
+        Assert.Contains("the request failed", download.Error, StringComparison.Ordinal);
+        Assert.False(untrusted.GotRequest);
+    }
+
     private TextureDownload Download(string url)
     {
         Graphics.Renderer = renderer;

@@ -1,23 +1,35 @@
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace Swarmfall.Game.Tests.Framework;
 
-/// <summary>A tiny HTTP server on 127.0.0.1 answering each path with a canned response, one connection at a time.</summary>
+/// <summary>
+/// A tiny HTTP server on 127.0.0.1 answering each path with a canned response; with a certificate of
+/// its own making, it speaks HTTPS (a certificate no client should trust).
+/// </summary>
 internal sealed class LoopbackImageServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly Dictionary<string, Func<NetworkStream, CancellationToken, Task>> answers = [];
+    private readonly Dictionary<string, Func<Stream, CancellationToken, Task>> answers = [];
+    private readonly X509Certificate2? certificate;
 
-    public LoopbackImageServer()
+    public LoopbackImageServer(bool selfSignedHttps = false)
     {
+        certificate = selfSignedHttps ? SelfSigned() : null;
         listener.Start();
         _ = Task.Run(ServeAsync);
     }
 
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+    public string Url(string path) =>
+        $"{(certificate == null ? "http" : "https")}://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+
+    /// <summary>True once a request arrived (over TLS: a client went on past the certificate).</summary>
+    public bool GotRequest { get; private set; }
 
     /// <summary>Answers <paramref name="path"/> with a status, extra header lines and a body sent with its length.</summary>
     public void Answer(string path, int status, byte[] body, string headers = "") =>
@@ -40,9 +52,18 @@ internal sealed class LoopbackImageServer : IDisposable
         stop.Cancel();
         listener.Stop();
         stop.Dispose();
+        certificate?.Dispose();
     }
 
-    private static async Task WriteAsync(NetworkStream stream, string head, byte[] body, CancellationToken token)
+    private static X509Certificate2 SelfSigned()
+    {
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        using var made = request.CreateSelfSigned(DateTimeOffset.UnixEpoch, DateTimeOffset.UnixEpoch.AddYears(100));
+        return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pfx), null);
+    }
+
+    private static async Task WriteAsync(Stream stream, string head, byte[] body, CancellationToken token)
     {
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head + "Connection: close\r\n\r\n"), token);
         await stream.WriteAsync(body, token);
@@ -71,19 +92,26 @@ internal sealed class LoopbackImageServer : IDisposable
         {
             try
             {
-                var stream = client.GetStream();
+                Stream stream = client.GetStream();
+                if (certificate != null)
+                {
+                    var tls = new SslStream(stream);
+                    await tls.AuthenticateAsServerAsync(certificate);
+                    stream = tls;
+                }
                 var path = await ReadPathAsync(stream);
                 var answer = answers.GetValueOrDefault(path) ?? ((s, t) => WriteAsync(s, "HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\n", [], t));
                 await answer(stream, stop.Token);
             }
-            catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException
+                or System.Security.Authentication.AuthenticationException)
             {
                 // The client gave up (a time-out or a refused size): nothing to answer.
             }
         }
     }
 
-    private async Task<string> ReadPathAsync(NetworkStream stream)
+    private async Task<string> ReadPathAsync(Stream stream)
     {
         var request = new StringBuilder();
         var buffer = new byte[1024];
@@ -97,6 +125,7 @@ internal sealed class LoopbackImageServer : IDisposable
             request.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
         var line = request.ToString().Split("\r\n")[0].Split(' ');
+        GotRequest |= line.Length > 1;
         return line.Length > 1 ? line[1].Split('?')[0] : "/";
     }
 }
