@@ -47,6 +47,11 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
     protected override Texture MakeTextureFromPixels(int id, string name, int width, int height, ReadOnlySpan<byte> rgba) =>
         textures.FromPixels(id, name, width, height, rgba);
 
+    protected override Texture MakeTextureFromImageFile(int id, string name, ImageFileKind kind, byte[] file) =>
+        textures.FromFile(id, name, kind == ImageFileKind.Jpeg ? ".jpg" : ".png", file);
+
+    protected override byte[] ReadBackPixels(Texture texture) => textures.ReadPixels(texture);
+
     protected override void Present(DrawList draws, CanvasCommandList canvasCommands)
     {
         var box = Letterbox;

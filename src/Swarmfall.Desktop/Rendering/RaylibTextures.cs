@@ -8,14 +8,40 @@ internal sealed class RaylibTextures : IDisposable
 {
     private readonly Dictionary<int, Texture2D> byId = [];
 
-    public EngineTexture FromPng(int id, string name, byte[] png)
+    public EngineTexture FromPng(int id, string name, byte[] png) => FromFile(id, name, ".png", png);
+
+    /// <summary>Decodes a PNG (".png") or JPEG (".jpg") file and uploads it.</summary>
+    public EngineTexture FromFile(int id, string name, string fileType, byte[] file)
     {
-        var image = Raylib.LoadImageFromMemory(".png", png);
+        var image = Raylib.LoadImageFromMemory(fileType, file);
         if (image.Width <= 0 || image.Height <= 0)
         {
-            throw new InvalidDataException($"\"{name}\" is not a PNG picture raylib can read.");
+            throw new InvalidDataException($"\"{name}\" is not a {fileType[1..].ToUpperInvariant()} picture raylib can read.");
         }
         return Upload(id, name, image);
+    }
+
+    /// <summary>Reads a texture back from the graphics card as RGBA, rows top to bottom (as uploaded).</summary>
+    public unsafe byte[] ReadPixels(EngineTexture texture)
+    {
+        if (!byId.TryGetValue(texture.Id, out var gpu))
+        {
+            throw new ArgumentException($"Texture \"{texture.Name}\" was not made by this renderer.", nameof(texture));
+        }
+        var image = Raylib.LoadImageFromTexture(gpu);
+        try
+        {
+            if (image.Data == null)
+            {
+                throw new InvalidOperationException($"The graphics driver could not read back the texture \"{texture.Name}\".");
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public unsafe EngineTexture FromPixels(int id, string name, int width, int height, ReadOnlySpan<byte> rgba)

@@ -42,4 +42,13 @@ public interface IRenderer
 
     /// <summary>Makes a texture from 8-bit RGBA pixels, rows top to bottom.</summary>
     Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Makes a readable texture from 8-bit RGBA pixels: it keeps a copy the game reads with <see cref="Texture.GetPixels"/>.</summary>
+    Texture CreateReadableTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Decodes a PNG or JPEG file's bytes (from outside, say) into a new texture; fails with <see cref="InvalidDataException"/>.</summary>
+    Texture LoadTextureFromMemory(string name, ReadOnlySpan<byte> encodedImage);
+
+    /// <summary>Reads a texture of this renderer back: 8-bit RGBA pixels, rows top to bottom.</summary>
+    byte[] ReadPixels(Texture texture);
 }

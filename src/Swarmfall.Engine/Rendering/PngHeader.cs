@@ -5,7 +5,7 @@ namespace Swarmfall.Engine.Rendering;
 /// <summary>Reads a PNG's size from its header, without decoding its pixels.</summary>
 public static class PngHeader
 {
-    private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    internal static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The width and height in the PNG's IHDR chunk; fails on anything that is not a PNG.</summary>
     public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> file, string name)

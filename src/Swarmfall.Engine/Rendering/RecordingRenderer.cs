@@ -4,11 +4,14 @@ namespace Swarmfall.Engine.Rendering;
 
 /// <summary>
 /// The headless renderer: keeps what each frame drew instead of drawing it. Tests and machines
-/// without a display use it; textures know their size (read from the PNG header) but hold no pixels.
+/// without a display use it; its textures keep their pixels in memory (a PNG's are decoded when
+/// first read back; JPEG files are not decoded here).
 /// </summary>
 public sealed class RecordingRenderer : RendererBase
 {
     private readonly List<Texture> textures = [];
+    private readonly Dictionary<int, byte[]> pixelsById = [];
+    private readonly Dictionary<int, byte[]> pngsById = [];
 
     public RecordingRenderer(ResourceStore resources)
         : base(resources, new HeadlessFont())
@@ -33,11 +36,40 @@ public sealed class RecordingRenderer : RendererBase
     protected override Texture MakeTextureFromPng(int id, string name, byte[] png)
     {
         var (width, height) = PngHeader.ReadSize(png, name);
+        // Most textures are only drawn: decoding waits until something reads them back.
+        pngsById[id] = png;
         return Keep(new Texture(id, width, height, name));
     }
 
-    protected override Texture MakeTextureFromPixels(int id, string name, int width, int height, ReadOnlySpan<byte> rgba) =>
-        Keep(new Texture(id, width, height, name));
+    protected override Texture MakeTextureFromPixels(int id, string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        pixelsById[id] = rgba.ToArray();
+        return Keep(new Texture(id, width, height, name));
+    }
+
+    protected override Texture MakeTextureFromImageFile(int id, string name, ImageFileKind kind, byte[] file)
+    {
+        if (kind != ImageFileKind.Png)
+        {
+            throw new InvalidDataException($"\"{name}\" is a {kind} file; the headless renderer decodes PNG only.");
+        }
+        var rgba = PngDecoder.Decode(file, name, out var width, out var height);
+        return MakeTextureFromPixels(id, name, width, height, rgba);
+    }
+
+    protected override byte[] ReadBackPixels(Texture texture)
+    {
+        if (pixelsById.TryGetValue(texture.Id, out var pixels))
+        {
+            return (byte[])pixels.Clone();
+        }
+        if (pngsById.Remove(texture.Id, out var png))
+        {
+            pixelsById[texture.Id] = PngDecoder.Decode(png, texture.Name, out _, out _);
+            return (byte[])pixelsById[texture.Id].Clone();
+        }
+        throw new ArgumentException($"Texture \"{texture.Name}\" was not made by this renderer.", nameof(texture));
+    }
 
     protected override void Present(DrawList draws, CanvasCommandList canvasCommands)
     {

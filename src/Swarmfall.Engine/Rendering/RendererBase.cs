@@ -99,6 +99,38 @@ public abstract class RendererBase : IRenderer
         return MakeTextureFromPixels(NextTextureId(), name, width, height, rgba);
     }
 
+    public Texture CreateReadableTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var texture = CreateTexture(name, width, height, rgba);
+        texture.KeepPixels(rgba.ToArray());
+        return texture;
+    }
+
+    public Texture LoadTextureFromMemory(string name, ReadOnlySpan<byte> encodedImage)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        // The size is checked before decoding: a small file can claim a huge picture.
+        var (width, height) = ImageHeader.ReadSize(encodedImage, name);
+        var texture = MakeTextureFromImageFile(NextTextureId(), name, ImageHeader.KindOf(encodedImage), encodedImage.ToArray());
+        if (texture.Width != width || texture.Height != height)
+        {
+            throw new InvalidDataException($"\"{name}\" decoded to {texture.Width}x{texture.Height}, its header says {width}x{height}.");
+        }
+        return texture;
+    }
+
+    public byte[] ReadPixels(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return texture.IsReadable ? texture.GetPixels() : ReadBackPixels(texture);
+    }
+
+    /// <summary>Makes a texture from a PNG or JPEG file's bytes (its size already checked).</summary>
+    protected abstract Texture MakeTextureFromImageFile(int id, string name, ImageFileKind kind, byte[] file);
+
+    /// <summary>Reads a texture's pixels back from the backend: RGBA, rows top to bottom.</summary>
+    protected abstract byte[] ReadBackPixels(Texture texture);
+
     /// <summary>Makes a texture from a PNG file's bytes.</summary>
     protected abstract Texture MakeTextureFromPng(int id, string name, byte[] png);
 

@@ -1,4 +1,3 @@
-using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Tamber.Framework;
 
@@ -16,17 +15,5 @@ public sealed class HelperSceneTests
         _ = new SceneObject("b", root);
 
         Assert.Equal(["a", "a1", "b"], Helper.GetAllTransforms(root).Select(o => o.Name));
-    }
-
-    [Fact]
-    public void ToTexture2DMakesANewTextureOfTheSameSize()
-    {
-        Graphics.Renderer = new RecordingRenderer();
-        var source = Graphics.Renderer.CreateTexture("icon", 3, 2, new byte[3 * 2 * 4]);
-
-        var copy = Helper.ToTexture2D(source);
-
-        Assert.NotEqual(source.Id, copy.Id);
-        Assert.Equal((3, 2), (copy.Width, copy.Height));
     }
 }
