@@ -11,6 +11,7 @@ using Swarmfall.Engine.Physics;
 ///    frame's simulation group: until then created entities do not exist and destroyed ones still do.
 /// 4. Every battle system's step starts by testing <see cref="EnviromentStatic.paused"/> (the
 ///    <see cref="BattleSystem"/> base does it); the sprite systems do not, so animations go on.
+///    The physics step is held too (<see cref="PhysicsPauseSystem"/>): game time runs on while paused.
 /// 5. A system steps only in frames in which one of its queries matches an entity (the engine's rule).
 /// 6. Beyond the order attributes on the systems (despawn of dead enemies before the hero state;
 ///    the sprite renderer after the animation) no order is set among the simulation systems.
@@ -22,7 +23,8 @@ public static class BattleSchedule
     /// <summary>The systems the battle world runs; a new battle system is added here.</summary>
     public static IReadOnlyList<Type> Systems { get; } =
     [
-        // Fixed step: the physics step and the collection of its trigger contacts.
+        // Fixed step: the physics step and the collection of its trigger contacts, both held while paused.
+        typeof(PhysicsPauseSystem),
         typeof(PhysicsStepSystem),
         typeof(TriggerEventCollectionSystem),
 

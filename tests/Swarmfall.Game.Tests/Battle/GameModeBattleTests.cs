@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
 using Swarmfall.Engine.Scene;
 using Tamber.Framework;
 
@@ -22,17 +23,8 @@ public sealed class GameModeBattleTests : IDisposable
     [Fact]
     public void CopiedEnemiesWalkAtTheHeroAndCrowdAroundItWithoutPilingUp()
     {
-        BattleBootstrap.Start(world);
+        var (enemies, registry, loop) = Crowd();
         var em = world.EntityManager;
-        var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
-        var enemies = new Entity[12];
-        for (var i = 0; i < enemies.Length; i++)
-        {
-            enemies[i] = em.Instantiate(registry.enemy_1Prefab);
-            var angle = i * MathF.Tau / enemies.Length;
-            em.SetComponent(enemies[i], LocalTransform.FromPosition(new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * 8f));
-        }
-        var loop = new FrameLoop(scene) { Simulation = world.Update };
 
         loop.RunFrames(600, 1f / 60f);
 
@@ -47,4 +39,41 @@ public sealed class GameModeBattleTests : IDisposable
         }
         Assert.Equal(Vector3.Zero, em.GetComponent<LocalTransform>(registry.player).Position);
     }
+
+    [Fact]
+    public void WhilePausedTheCrowdIsNotPushedApartAndAKnockedBackEnemyDoesNotSlide()
+    {
+        var (enemies, _, loop) = Crowd();
+        var em = world.EntityManager;
+        loop.RunFrames(300, 1f / 60f);
+        em.SetComponent(enemies[0], new PhysicsVelocity { Linear = new Vector3(3, 0, 0) });
+        EnviromentStatic.paused = true;
+        var before = Positions(enemies);
+
+        loop.RunFrames(60, 1f / 60f);
+
+        Assert.Equal(before, Positions(enemies));
+        EnviromentStatic.paused = false;
+        loop.RunFrames(5, 1f / 60f);
+        Assert.NotEqual(before[0], Positions(enemies)[0]);
+    }
+
+    // Twelve copies of the first enemy on a ring around the hero, in the real game scene.
+    private (Entity[] Enemies, GameSingletonData Registry, FrameLoop Loop) Crowd()
+    {
+        BattleBootstrap.Start(world);
+        var em = world.EntityManager;
+        var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
+        var enemies = new Entity[12];
+        for (var i = 0; i < enemies.Length; i++)
+        {
+            enemies[i] = em.Instantiate(registry.enemy_1Prefab);
+            var angle = i * MathF.Tau / enemies.Length;
+            em.SetComponent(enemies[i], LocalTransform.FromPosition(new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * 8f));
+        }
+        return (enemies, registry, new FrameLoop(scene) { Simulation = world.Update });
+    }
+
+    private Vector3[] Positions(Entity[] enemies) =>
+        enemies.Select(e => world.EntityManager.GetComponent<LocalTransform>(e).Position).ToArray();
 }

@@ -30,7 +30,11 @@ public sealed class FindPlayerSystem : BattleSystem
             var targets = chunk.GetSpan<TargetData>();
             for (var i = 0; i < targets.Length; i++)
             {
-                targets[i].target = hero;
+                // Written only when it differs: the hero stays the same, and a clean line need not go back to memory.
+                if (targets[i].target != hero)
+                {
+                    targets[i].target = hero;
+                }
             }
         }
     }

@@ -19,9 +19,9 @@ public sealed class FlipSystem : BattleSystem
     {
         public readonly void Execute(in EntityChunk chunk)
         {
-            var moves = chunk.GetReadOnlySpan<MovementData>();
             var sprites = chunk.GetSpan<SSAnimationData>();
-            for (var i = 0; i < chunk.Count; i++)
+            var moves = chunk.GetReadOnlySpan<MovementData>()[..sprites.Length];
+            for (var i = 0; i < sprites.Length; i++)
             {
                 var x = moves[i].direction.X;
                 // Written only when it changes: a sprite record fills a cache line, and most frames keep the mirror.

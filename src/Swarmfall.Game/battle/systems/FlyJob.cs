@@ -8,9 +8,9 @@ internal struct FlyJob : IJobChunk
 
     public readonly void Execute(in EntityChunk chunk)
     {
-        var moves = chunk.GetReadOnlySpan<MovementData>();
         var transforms = chunk.GetSpan<LocalTransform>();
-        for (var i = 0; i < chunk.Count; i++)
+        var moves = chunk.GetReadOnlySpan<MovementData>()[..transforms.Length];
+        for (var i = 0; i < transforms.Length; i++)
         {
             transforms[i].Position += moves[i].direction * moves[i].speed * dt;
         }

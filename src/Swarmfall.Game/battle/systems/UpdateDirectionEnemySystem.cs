@@ -28,31 +28,31 @@ public sealed class UpdateDirectionEnemySystem : BattleSystem
 
         public void Execute(in EntityChunk chunk)
         {
-            var targets = chunk.GetReadOnlySpan<TargetData>();
-            var transforms = chunk.GetReadOnlySpan<LocalTransform>();
             var moves = chunk.GetSpan<MovementData>();
-            for (var i = 0; i < chunk.Count; i++)
+            var targets = chunk.GetReadOnlySpan<TargetData>()[..moves.Length];
+            var transforms = chunk.GetReadOnlySpan<LocalTransform>()[..moves.Length];
+            // Nothing moves during this pass, so a target's position is read once for all who share it;
+            // kept in locals so the loop does not write the job's fields back per enemy.
+            var cachedTarget = lastTarget;
+            var cachedPosition = lastPosition;
+            for (var i = 0; i < moves.Length; i++)
             {
                 var target = targets[i].target;
                 if (target == Entity.Null)
                 {
                     continue;
                 }
-                var d = TargetPosition(target) - transforms[i].Position;
+                if (target != cachedTarget)
+                {
+                    cachedPosition = positions[target].Position;
+                    cachedTarget = target;
+                }
+                var d = cachedPosition - transforms[i].Position;
                 var length = d.Length();
                 moves[i].direction = length > 0f ? d * (1f / length) : Vector3.Zero;
             }
-        }
-
-        // Nothing moves during this pass, so a target's position is read once for all who share it.
-        private Vector3 TargetPosition(Entity target)
-        {
-            if (target != lastTarget)
-            {
-                lastPosition = positions[target].Position;
-                lastTarget = target;
-            }
-            return lastPosition;
+            lastTarget = cachedTarget;
+            lastPosition = cachedPosition;
         }
     }
 }

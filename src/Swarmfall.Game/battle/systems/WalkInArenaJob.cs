@@ -12,10 +12,10 @@ internal struct WalkInArenaJob : IJobChunk
 
     public readonly void Execute(in EntityChunk chunk)
     {
-        var moves = chunk.GetReadOnlySpan<MovementData>();
-        var states = chunk.GetReadOnlySpan<HeroStateData>();
         var transforms = chunk.GetSpan<LocalTransform>();
-        for (var i = 0; i < chunk.Count; i++)
+        var moves = chunk.GetReadOnlySpan<MovementData>()[..transforms.Length];
+        var states = chunk.GetReadOnlySpan<HeroStateData>()[..transforms.Length];
+        for (var i = 0; i < transforms.Length; i++)
         {
             var state = states[i].heroState;
             if (state is HeroState.Hit or HeroState.Dead)
