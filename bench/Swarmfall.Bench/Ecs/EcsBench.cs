@@ -18,8 +18,13 @@ public sealed class EcsBench : IBenchSubject
             report.Figure(raw.Name, floor, "ns/entity");
             report.Figure("ecs.iterate.ratio.raw", ours / floor, "ratio");
         }
-        Measure(report, new IterateWorkload(parallel: true));
-        report.Figure("ecs.iterate.parallel.threads", JobScheduler.WorkerCount + 1, "threads");
+        using (var parallel = new IterateWorkload(parallel: true))
+        {
+            var ns = WorkloadTimer.NanosecondsPerOperation(parallel);
+            var threads = parallel.ThreadsTakingPart();
+            report.Figure(parallel.Name, ns, $"ns/entity@{threads}-threads");
+            report.Figure("ecs.iterate.parallel.threads", threads, $"threads-of-{JobScheduler.WorkerCount + 1}");
+        }
         Measure(report, new EcbCreateDestroyWorkload());
         Measure(report, new InstantiateWorkload(oneCallPerCopy: false));
         Measure(report, new InstantiateWorkload(oneCallPerCopy: true));

@@ -48,5 +48,18 @@ public sealed class IterateWorkload : IEcsWorkload
     {
     }
 
+    /// <summary>How many threads ran at least one chunk of a parallel run (the most over a few runs; 1 for the main-thread run).</summary>
+    public int ThreadsTakingPart(int runs = 10)
+    {
+        var most = 1;
+        for (var r = 0; r < runs && parallel; r++)
+        {
+            var chunksByThread = new int[JobScheduler.WorkerCount + 1];
+            query!.ScheduleParallel(new ThreadProbeJob { Dt = 1f / 60f, ChunksByThread = chunksByThread }).Complete();
+            most = Math.Max(most, chunksByThread.Count(n => n > 0));
+        }
+        return most;
+    }
+
     public void Dispose() => world?.Dispose();
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Swarmfall.Engine.Ecs;
 
 namespace Swarmfall.Bench.Ecs;
@@ -7,14 +9,9 @@ internal struct MoveJob : IJobChunk
 {
     public float Dt;
 
-    public readonly void Execute(in EntityChunk chunk)
-    {
-        var positions = chunk.GetSpan<Position>();
-        var velocities = chunk.GetReadOnlySpan<Velocity>();
-        var dt = Dt;
-        for (var i = 0; i < positions.Length; i++)
-        {
-            positions[i].Value += velocities[i].Value * dt;
-        }
-    }
+    public readonly void Execute(in EntityChunk chunk) =>
+        MoveLoop.Apply(
+            MemoryMarshal.Cast<Position, Vector3>(chunk.GetSpan<Position>()),
+            MemoryMarshal.Cast<Velocity, Vector3>(chunk.GetReadOnlySpan<Velocity>()),
+            Dt);
 }

@@ -20,7 +20,7 @@ public sealed class RawIterateWorkload : IEcsWorkload
         Array.Fill(velocities, new Vector3(1, 2, 3));
     }
 
-    public void Run() => Move(positions, velocities, 1f / 60f);
+    public void Run() => MoveLoop.Apply(positions, velocities, 1f / 60f);
 
     public void Reset()
     {
@@ -28,13 +28,5 @@ public sealed class RawIterateWorkload : IEcsWorkload
 
     public void Dispose()
     {
-    }
-
-    private static void Move(Span<Vector3> positions, ReadOnlySpan<Vector3> velocities, float dt)
-    {
-        for (var i = 0; i < positions.Length; i++)
-        {
-            positions[i] += velocities[i] * dt;
-        }
     }
 }

@@ -6,7 +6,11 @@ namespace Swarmfall.Engine.Ecs;
 /// </summary>
 internal sealed class Archetype
 {
+    // The first chunks are small, so rare archetypes cost little; later ones grow to four times
+    // the size, because every chunk boundary restarts the hardware prefetcher of a column walk.
     private const int TargetChunkBytes = 64 * 1024;
+    private const int GrowthShift = 2;
+    private const int MaxChunkRows = 16 * 1024;
     private readonly int[] columnOf;
     private readonly Stack<Chunk> spareChunks = new();
     private readonly int[] columnsHoldingReferences;
@@ -46,6 +50,9 @@ internal sealed class Archetype
 
     public int ChunkCapacity { get; }
 
+    /// <summary>The capacity of the next chunk made: doubling with each chunk held, up to four times <see cref="ChunkCapacity"/>.</summary>
+    private int NextChunkCapacity => Math.Max(ChunkCapacity, Math.Min(ChunkCapacity << Math.Min(Chunks.Count, GrowthShift), MaxChunkRows));
+
     public bool IsPrefab { get; }
 
     /// <summary>Archetypes one kind away, cached as they are first used.</summary>
@@ -69,7 +76,7 @@ internal sealed class Archetype
         var chunk = Chunks.Count > 0 ? Chunks[^1] : null;
         if (chunk is null || chunk.IsFull)
         {
-            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, ChunkCapacity);
+            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, NextChunkCapacity);
             Chunks.Add(chunk);
         }
         row = chunk.Count++;
@@ -84,7 +91,7 @@ internal sealed class Archetype
         var chunk = Chunks.Count > 0 ? Chunks[^1] : null;
         if (chunk is null || chunk.IsFull)
         {
-            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, ChunkCapacity);
+            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, NextChunkCapacity);
             Chunks.Add(chunk);
         }
         start = chunk.Count;

@@ -8,6 +8,9 @@ internal struct Command
 {
     public CommandKind Kind;
     public byte Stream;
+
+    /// <summary>For an instantiation: how many further copies of the template follow (their deferred numbers are consecutive).</summary>
+    public ushort Repeat;
     public int SortKey;
     public int Sequence;
     public Entity Entity;
@@ -18,6 +21,9 @@ internal struct Command
     // The payload offset (0 or more), the complement of an object index (negative), or the
     // template's version for an instantiation.
     private int data;
+
+    /// <summary>The number of entities an instantiation makes.</summary>
+    public readonly int Copies => Repeat + 1;
 
     public Entity Template
     {

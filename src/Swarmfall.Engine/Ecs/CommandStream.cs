@@ -40,9 +40,30 @@ internal sealed class CommandStream
         command.SortKey = sortKey;
         command.Sequence = Count;
         command.Entity = entity;
+        command.Repeat = 0;
         command.ObjectIndex = -1;
         Count++;
         return ref command;
+    }
+
+    /// <summary>
+    /// Records one more copy of a template into the last command when it instantiates the same
+    /// template with the same sort key, so a spawn loop records a single command.
+    /// </summary>
+    public bool TryExtendInstantiate(int sortKey, Entity template)
+    {
+        if (Count == 0)
+        {
+            return false;
+        }
+        ref var last = ref Commands[Count - 1];
+        if (last.Kind != CommandKind.Instantiate || last.SortKey != sortKey || last.Template != template
+            || last.Repeat == ushort.MaxValue)
+        {
+            return false;
+        }
+        last.Repeat++;
+        return true;
     }
 
     /// <summary>Stores a component value: raw bytes for plain structs, boxed otherwise.</summary>

@@ -112,7 +112,7 @@ public sealed partial class EntityCommandBuffer
             {
                 run++;
             }
-            if (run > 1 && commands[i].Kind == CommandKind.Instantiate)
+            if (commands[i].Kind == CommandKind.Instantiate && (run > 1 || commands[i].Repeat > 0))
             {
                 InstantiateRun(manager, commands.Slice(i, run), playback);
             }
@@ -155,15 +155,28 @@ public sealed partial class EntityCommandBuffer
         {
             return;
         }
-        if (batch.Length < run.Length)
+        if (run.Length == 1)
         {
-            batch = new Entity[Math.Max(run.Length, batch.Length * 2)];
+            // One recorded spawn loop: the copies go straight into the resolved handles.
+            manager.Instantiate(template, ResolvedSlots(run[0].Entity, run[0].Copies));
+            return;
         }
-        var made = batch.AsSpan(0, run.Length);
-        manager.Instantiate(template, made);
-        for (var k = 0; k < run.Length; k++)
+        var total = 0;
+        foreach (ref readonly var command in run)
         {
-            ResolvedSlot(run[k].Entity) = made[k];
+            total += command.Copies;
+        }
+        if (batch.Length < total)
+        {
+            batch = new Entity[Math.Max(total, batch.Length * 2)];
+        }
+        var made = batch.AsSpan(0, total);
+        manager.Instantiate(template, made);
+        var next = 0;
+        foreach (ref readonly var command in run)
+        {
+            made.Slice(next, command.Copies).CopyTo(ResolvedSlots(command.Entity, command.Copies));
+            next += command.Copies;
         }
     }
 
@@ -240,6 +253,13 @@ public sealed partial class EntityCommandBuffer
                 "command has not played back yet (it has a later sort key, or belongs to another buffer).");
         }
         return real;
+    }
+
+    /// <summary>The resolved handles of <paramref name="count"/> consecutive deferred entities of one stream.</summary>
+    private Span<Entity> ResolvedSlots(Entity firstDeferred, int count)
+    {
+        var number = -firstDeferred.Index - 1;
+        return streams[number & ((1 << StreamBits) - 1)].Resolved.AsSpan(number >> StreamBits, count);
     }
 
     private ref Entity ResolvedSlot(Entity deferred)

@@ -78,6 +78,10 @@ public sealed partial class EntityCommandBuffer
     {
         // Each stream numbers its own entities, so recording needs no shared counter.
         var deferred = new Entity(-(1 + ((stream.DeferredCount++ << StreamBits) | stream.Index)), 0);
+        if (kind == CommandKind.Instantiate && stream.TryExtendInstantiate(sortKey, template))
+        {
+            return deferred;
+        }
         ref var command = ref stream.Append(kind, sortKey, deferred);
         command.Template = template;
         return deferred;

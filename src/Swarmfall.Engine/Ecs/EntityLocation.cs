@@ -9,4 +9,10 @@ internal struct EntityLocation
 
     /// <summary>The command-buffer playback that destroyed the entity last held here (0 for none).</summary>
     public int DestroyedByPlayback;
+
+    /// <summary>
+    /// The oldest version that <see cref="DestroyedByPlayback"/> destroyed here: that playback destroyed
+    /// every version from it up to (not including) <see cref="Version"/>, older ones were gone before.
+    /// </summary>
+    public int FirstVersionDestroyedByPlayback;
 }

@@ -22,8 +22,18 @@ public sealed partial class EntityManager
 
     internal void EndPlayback() => currentPlayback = 0;
 
-    /// <summary>True when the entity was destroyed by the given playback (so later commands on it are moot).</summary>
-    internal bool WasDestroyedByPlayback(Entity entity, int playback) =>
-        entity.Index > 0 && entity.Index < nextSlot
-        && locations[entity.Index].DestroyedByPlayback == playback && locations[entity.Index].Version > entity.Version;
+    /// <summary>
+    /// True when this very entity (not an older holder of its slot) was destroyed by the given
+    /// playback, so later commands on it are moot.
+    /// </summary>
+    internal bool WasDestroyedByPlayback(Entity entity, int playback)
+    {
+        if (entity.Index <= 0 || entity.Index >= nextSlot)
+        {
+            return false;
+        }
+        ref var location = ref locations[entity.Index];
+        return location.DestroyedByPlayback == playback
+            && entity.Version >= location.FirstVersionDestroyedByPlayback && entity.Version < location.Version;
+    }
 }

@@ -117,9 +117,14 @@ public sealed partial class EntityManager
 
     private void ReleaseSlot(int slot)
     {
-        locations[slot].Chunk = null;
-        locations[slot].Version++;
-        locations[slot].DestroyedByPlayback = currentPlayback;
+        ref var location = ref locations[slot];
+        location.Chunk = null;
+        if (location.DestroyedByPlayback != currentPlayback)
+        {
+            location.DestroyedByPlayback = currentPlayback;
+            location.FirstVersionDestroyedByPlayback = location.Version;
+        }
+        location.Version++;
         if (freeCount == freeSlots.Length)
         {
             Array.Resize(ref freeSlots, freeSlots.Length * 2);

@@ -6,7 +6,7 @@ public sealed partial class EntityQuery
     public TempArray<Entity> ToEntityArray()
     {
         var list = Chunks();
-        var result = Manager.World.TempAllocator.Allocate<Entity>(list.EntityCount);
+        var result = Manager.World.TempAllocator.AllocateUncleared<Entity>(list.EntityCount);
         var span = result.AsSpan();
         for (var c = 0; c < list.Count; c++)
         {
@@ -21,7 +21,7 @@ public sealed partial class EntityQuery
     {
         CheckRequired<T>("ToComponentDataArray");
         var list = Chunks();
-        var result = Manager.World.TempAllocator.Allocate<T>(list.EntityCount);
+        var result = Manager.World.TempAllocator.AllocateUncleared<T>(list.EntityCount);
         var span = result.AsSpan();
         for (var c = 0; c < list.Count; c++)
         {

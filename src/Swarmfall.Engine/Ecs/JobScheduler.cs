@@ -6,8 +6,12 @@ namespace Swarmfall.Engine.Ecs;
 /// </summary>
 internal static class JobScheduler
 {
-    private static readonly Lock Gate = new();
-    private static readonly Queue<WorkItem> Queue = new();
+    private static readonly Lock StartGate = new();
+
+    // A spin lock never allocates; a contended Lock makes its wait event at some first
+    // contention, which would show up as garbage in a steady frame. Held for one queue operation.
+    private static SpinLock queueGate = new(enableThreadOwnerTracking: false);
+    private static readonly Queue<(WorkItem Item, int Generation)> Queue = new();
     private static readonly SemaphoreSlim Signal = new(0);
     private static Thread[]? workers;
 
@@ -20,7 +24,7 @@ internal static class JobScheduler
     /// <summary>0 on the main thread (and any thread that is not a worker), 1..WorkerCount on workers.</summary>
     public static int CurrentWorkerIndex => workerIndex;
 
-    /// <summary>Offers an item to up to <paramref name="copies"/> workers.</summary>
+    /// <summary>Offers the item's current run to up to <paramref name="copies"/> workers.</summary>
     public static void Post(WorkItem item, int copies)
     {
         copies = Math.Min(copies, WorkerCount);
@@ -29,12 +33,21 @@ internal static class JobScheduler
             return;
         }
         EnsureStarted();
-        item.HandOut(copies);
-        lock (Gate)
+        var ticket = (item, item.Generation);
+        var taken = false;
+        try
         {
+            queueGate.Enter(ref taken);
             for (var i = 0; i < copies; i++)
             {
-                Queue.Enqueue(item);
+                Queue.Enqueue(ticket);
+            }
+        }
+        finally
+        {
+            if (taken)
+            {
+                queueGate.Exit();
             }
         }
         Signal.Release(copies);
@@ -46,7 +59,7 @@ internal static class JobScheduler
         {
             return;
         }
-        lock (Gate)
+        lock (StartGate)
         {
             if (workers is not null)
             {
@@ -69,12 +82,25 @@ internal static class JobScheduler
         while (true)
         {
             Signal.Wait();
-            WorkItem item;
-            lock (Gate)
+            var ticket = Dequeue();
+            ticket.Item.RunOnWorker(ticket.Generation);
+        }
+    }
+
+    private static (WorkItem Item, int Generation) Dequeue()
+    {
+        var taken = false;
+        try
+        {
+            queueGate.Enter(ref taken);
+            return Queue.Dequeue();
+        }
+        finally
+        {
+            if (taken)
             {
-                item = Queue.Dequeue();
+                queueGate.Exit();
             }
-            item.RunOnWorker();
         }
     }
 }

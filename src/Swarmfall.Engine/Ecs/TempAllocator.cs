@@ -12,9 +12,16 @@ public sealed class TempAllocator
     /// <summary>A zeroed array of <paramref name="length"/> elements, valid until the end of the frame.</summary>
     public TempArray<T> Allocate<T>(int length)
     {
+        var result = AllocateUncleared<T>(length);
+        result.AsSpan().Clear();
+        return result;
+    }
+
+    /// <summary>An array whose elements the caller overwrites at once (they hold whatever the pool left).</summary>
+    internal TempArray<T> AllocateUncleared<T>(int length)
+    {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         var array = ArrayPool<T>.Shared.Rent(Math.Max(length, 1));
-        Array.Clear(array, 0, length);
         lock (gate)
         {
             lent.Add((array, Returner<T>.Instance));

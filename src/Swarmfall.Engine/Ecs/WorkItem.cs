@@ -3,16 +3,17 @@ using System.Runtime.ExceptionServices;
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>
-/// A job cut into units that the main thread and the workers take one by one. It is reused
-/// once every worker that was handed it has let go, so steady frames allocate nothing.
+/// A job cut into units that the main thread and the workers take one by one. Workers get
+/// tickets for one run; a ticket that comes late (the run is over) is dropped, so a worker that
+/// slept through a run does not keep the item from being reused, and steady frames allocate nothing.
 /// </summary>
 internal abstract class WorkItem
 {
     private int nextUnit;
     private int pendingUnits;
     private int unitCount;
-    private int handedOut;
-    private int released;
+    private int generation;
+    private int participants;
     private ExceptionDispatchInfo? failure;
 
     [ThreadStatic]
@@ -22,12 +23,12 @@ internal abstract class WorkItem
     public static bool IsRunningUnit => runningUnit;
 
     /// <summary>Changes each time the item is completed, so old handles know they are done.</summary>
-    public int Generation { get; private set; }
+    public int Generation => Volatile.Read(ref generation);
 
     public bool IsDone => Volatile.Read(ref pendingUnits) == 0;
 
-    /// <summary>True when no worker still holds this item from an earlier run.</summary>
-    public bool IsFree => Volatile.Read(ref released) == Volatile.Read(ref handedOut);
+    /// <summary>True when no worker is inside this item (late tickets check the generation first).</summary>
+    public bool IsFree => Volatile.Read(ref participants) == 0;
 
     protected void Start(int units)
     {
@@ -37,13 +38,22 @@ internal abstract class WorkItem
         Volatile.Write(ref pendingUnits, units);
     }
 
-    public void HandOut(int copies) => Interlocked.Add(ref handedOut, copies);
-
-    /// <summary>A worker's share: take units until none is left, then let go.</summary>
-    public void RunOnWorker()
+    /// <summary>A worker's share of the run its ticket names: take units until none is left; nothing when that run is over.</summary>
+    public void RunOnWorker(int ticket)
     {
-        Participate();
-        Interlocked.Increment(ref released);
+        // Counted in before the generation is read, so the item cannot be restarted under us.
+        Interlocked.Increment(ref participants);
+        try
+        {
+            if (Volatile.Read(ref generation) == ticket)
+            {
+                Participate();
+            }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref participants);
+        }
     }
 
     /// <summary>Takes and runs units until none is left.</summary>
@@ -83,7 +93,7 @@ internal abstract class WorkItem
         {
             spin.SpinOnce();
         }
-        Generation++;
+        Interlocked.Increment(ref generation);
         var error = failure;
         failure = null;
         Recycle();

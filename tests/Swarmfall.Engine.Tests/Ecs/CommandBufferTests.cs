@@ -74,6 +74,60 @@ public sealed class CommandBufferTests : IDisposable
         Assert.Contains(entity.ToString(), error.Message);
     }
 
+    [Theory]
+    [InlineData(false, "SetComponent<Health>")]
+    [InlineData(true, "DestroyEntity")]
+    public void ACommandOnAnEntityGoneBeforePlaybackFailsEvenWhenItsReusedSlotDiesInThePlayback(bool destroyRun, string command)
+    {
+        // The slot's next owner dies in this playback; the older handle still names a vanished entity.
+        var gone = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        Manager.DestroyEntity(gone);
+        var successor = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        Assert.Equal(gone.Index, successor.Index);
+        var ecb = new EntityCommandBuffer();
+        ecb.DestroyEntity(successor);
+        if (destroyRun)
+        {
+            ecb.DestroyEntity(gone);
+        }
+        else
+        {
+            ecb.SetComponent(gone, new Health { Current = 1 });
+        }
+
+        var error = Assert.Throws<InvalidOperationException>(() => ecb.Playback(Manager));
+
+        Assert.Contains(command, error.Message);
+        Assert.Contains(gone.ToString(), error.Message);
+    }
+
+    [Fact]
+    public void CopiesOfOneTemplateRecordedInALoopGetTheirOwnHandles()
+    {
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<Prefab>());
+        var other = Manager.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<EnemyTag>(), ComponentType.ReadWrite<Prefab>());
+        var ecb = new EntityCommandBuffer();
+        var copies = new List<Entity>();
+        for (var i = 0; i < 5; i++)
+        {
+            copies.Add(ecb.Instantiate(template));
+        }
+        copies.Add(ecb.Instantiate(other));
+        copies.Add(ecb.Instantiate(template));
+        for (var i = 0; i < copies.Count; i++)
+        {
+            ecb.SetComponent(copies[i], new Health { Current = i });
+        }
+
+        ecb.Playback(Manager);
+
+        var live = Manager.CreateEntityQuery(ComponentType.ReadOnly<Health>()).ToEntityArray().AsSpan().ToArray();
+        Assert.Equal(copies.Count, live.Length);
+        Assert.Equal(Enumerable.Range(0, copies.Count).Select(i => (float)i),
+            live.Select(e => Manager.GetComponent<Health>(e).Current).Order());
+        Assert.Single(live, e => Manager.HasComponent<EnemyTag>(e) && Manager.GetComponent<Health>(e).Current == 5);
+    }
+
     [Fact]
     public void CommandsAfterADestroyOfTheSamePlaybackAreDropped()
     {
