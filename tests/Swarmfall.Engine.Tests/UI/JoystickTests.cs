@@ -57,6 +57,23 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void ArrowsStepASliderUnderTheFocusMarkWhileWasdStillSteer()
+    {
+        var slider = Ui.Slider(bed.Root, 0.5f).Anchor(UiAnchor.Top).At(0, 100).Get<Slider>()!;
+        bed.Press(Key.Tab);
+
+        bed.Script.Hold(Key.Right);
+        bed.Frame();
+        Assert.Equal(0.6f, slider.Value, 3);
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+        bed.Script.Release(Key.Right).Hold(Key.W);
+        bed.Frame();
+
+        Assert.Equal(Vector2.UnitY, joystick.Direction);
+        Assert.Equal(0.6f, slider.Value, 3);
+    }
+
+    [Fact]
     public void ABlockerOverTheJoystickTakesItsKeys()
     {
         Ui.Blocker(bed.Root);
