@@ -45,7 +45,9 @@ public sealed partial class UiEventSystem
         {
             Tab(input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
         }
-        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South))
+        // Alt+Enter belongs to the window (fullscreen): it must not also press the focused button.
+        var alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        if ((input.WasKeyPressed(Key.Enter) && !alt) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South))
         {
             Submit();
         }
