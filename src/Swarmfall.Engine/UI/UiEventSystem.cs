@@ -115,12 +115,9 @@ public sealed partial class UiEventSystem
     /// <summary>True when the arrow keys steer the joystick this frame rather than the focused widget.</summary>
     internal bool ArrowsSteer(Joystick joystick) => TakesKeys(joystick) && !ArrowsGoToFocus();
 
-    private bool ArrowsTaken()
+    // An uncovered joystick that reads the keys takes the left stick (and, mostly, the arrows).
+    private bool JoystickTakesKeys()
     {
-        if (ArrowsGoToFocus())
-        {
-            return false;
-        }
         foreach (var placed in frame.Joysticks)
         {
             if (placed.Item.TakesKeys && placed.Start >= frame.Floor)
