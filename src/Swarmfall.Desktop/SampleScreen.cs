@@ -32,6 +32,7 @@ internal sealed class SampleScreen : Behaviour
     public static readonly Color RowA = Color.FromBytes(64, 92, 150);
     public static readonly Color RowB = Color.FromBytes(92, 132, 196);
     public static readonly Color Marker = Color.FromBytes(255, 96, 170);
+    public static readonly Color ButtonText = Color.FromBytes(18, 60, 24);
     public static readonly Color HitTint = new(1f, 0f, 0f, 0.5f);
 
     private readonly Mesh quad = UnitQuad();
@@ -116,13 +117,14 @@ internal sealed class SampleScreen : Behaviour
         panel.Add<Image>().SetSprite("UI/Panel");
         var button = Ui.Button(panel, "Clicks: 0", sprite: "UI/Button_Green").Anchor(UiAnchor.Top).At(0, Layout.Button.Y - at.Y).Size(Layout.Button.Width, Layout.Button.Height);
         // The picture's lower lip is the button's thickness: the label sits on the face above it.
-        button.Find("Label")!.Stretch(0, 0, 0, 14);
+        // Dark on the light green: white there is hard to read.
+        button.Find("Label")!.Stretch(0, 0, 0, 14).Get<Text>()!.Color = ButtonText;
         button.Get<Button>()!.OnClick.AddListener(() => OnClick(button));
         volume = Ui.Slider(panel, 0.5f).Anchor(UiAnchor.Top).At(0, Layout.Slider.Y - at.Y).Size(Layout.Slider.Width, Layout.Slider.Height).Get<Slider>()!;
         volume.OnValueChanged.AddListener(_ => ShowStatus());
-        sound = Ui.Toggle(panel, "Sound", isOn: true).Anchor(UiAnchor.TopLeft).At(Layout.ToggleBox.X - at.X, Layout.ToggleBox.Y - 4 - at.Y).Get<Toggle>()!;
+        sound = Ui.Toggle(panel, "Sound", isOn: true).Anchor(UiAnchor.TopLeft).At(Layout.ToggleBox.X - at.X, Layout.ToggleBox.Y - 4 - at.Y).Size(Layout.ToggleWidth, 80).Get<Toggle>()!;
         sound.OnValueChanged.AddListener(_ => ShowStatus());
-        level = Ui.Dropdown(panel, ["Easy", "Normal", "Hard", "Nightmare"], value: 1).Anchor(UiAnchor.TopRight).At(-60, 300).Get<Dropdown>()!;
+        level = Ui.Dropdown(panel, ["Easy", "Normal", "Hard", "Nightmare"], value: 1).Anchor(UiAnchor.TopRight).At(-60, Layout.ToggleBox.Center.Y - 48 - at.Y).Get<Dropdown>()!;
         level.OnValueChanged.AddListener(_ => ShowStatus());
         BuildList(panel);
     }
@@ -194,6 +196,9 @@ internal sealed class SampleScreen : Behaviour
         public static readonly Rect Button = new(280, 280, 520, 120);
         public static readonly Rect Slider = new(190, 450, 700, 40);
         public static readonly Rect ToggleBox = new(120, 534, 72, 72);
+
+        /// <summary>The toggle's row (box and label) ends short of the drop-down beside it, so its focus mark does not cross it.</summary>
+        public const float ToggleWidth = 340f;
         public static readonly Rect Well = new(100, 660, 880, 540);
         public const float WellInset = 10f;
         public const float RowHeight = 100f;

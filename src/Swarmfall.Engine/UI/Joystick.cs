@@ -8,7 +8,8 @@ namespace Swarmfall.Engine.UI;
 /// The floating joystick: its node is the area; a press inside puts the base there, dragging gives a
 /// direction (offset ÷ radius, length at most 1, x right and y up), and release gives zero. WASD, the
 /// arrow keys and a gamepad's left stick feed the same direction while the joystick's screen is not
-/// covered by a blocker (the arrows then move it instead of the focus).
+/// covered by a blocker (the arrows then move it instead of the focus, unless the focus mark is on a
+/// slider, which the arrows step).
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -99,18 +100,21 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     private Vector2 KeyDirection()
     {
-        if (!TakesKeys || !UiEventSystem.ForWorld(SceneObject.World).TakesKeys(this))
+        var events = UiEventSystem.ForWorld(SceneObject.World);
+        if (!TakesKeys || !events.TakesKeys(this))
         {
             return Vector2.Zero;
         }
         var input = GameInput.Current;
-        var x = (Held(input, Key.D, Key.Right) ? 1f : 0f) - (Held(input, Key.A, Key.Left) ? 1f : 0f);
-        var y = (Held(input, Key.W, Key.Up) ? 1f : 0f) - (Held(input, Key.S, Key.Down) ? 1f : 0f);
+        var arrows = events.ArrowsSteer(this);
+        var x = (Held(input, Key.D, arrows, Key.Right) ? 1f : 0f) - (Held(input, Key.A, arrows, Key.Left) ? 1f : 0f);
+        var y = (Held(input, Key.W, arrows, Key.Up) ? 1f : 0f) - (Held(input, Key.S, arrows, Key.Down) ? 1f : 0f);
         var direction = new Vector2(x, y) + input.LeftStick;
         return direction.LengthSquared() > 1f ? Vector2.Normalize(direction) : direction;
     }
 
-    private static bool Held(IInput input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b);
+    private static bool Held(IInput input, Key letter, bool arrows, Key arrow) =>
+        input.IsKeyDown(letter) || (arrows && input.IsKeyDown(arrow));
 
     private void ShowBase(Vector2 at)
     {

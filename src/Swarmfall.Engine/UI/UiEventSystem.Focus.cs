@@ -36,8 +36,9 @@ public sealed partial class UiEventSystem
 
     private void RouteKeys(IInput input)
     {
-        var arrowsTaken = ArrowsTaken();
-        if (Move(input, arrowsTaken) is { } direction)
+        var stickTaken = JoystickTakesKeys();
+        var arrowsTaken = stickTaken && !ArrowsGoToFocus();
+        if (Move(input, arrowsTaken, stickTaken) is { } direction)
         {
             Navigate(direction);
         }
@@ -45,7 +46,9 @@ public sealed partial class UiEventSystem
         {
             Tab(input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
         }
-        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South))
+        // Alt+Enter belongs to the window (fullscreen): it must not also press the focused button.
+        var alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        if ((input.WasKeyPressed(Key.Enter) && !alt) || input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South))
         {
             Submit();
         }
@@ -56,7 +59,7 @@ public sealed partial class UiEventSystem
     }
 
     // A press moves once; held, the key or d-pad moves again after a pause, then steadily.
-    private MoveDirection? Move(IInput input, bool arrowsTaken)
+    private MoveDirection? Move(IInput input, bool arrowsTaken, bool stickTaken)
     {
         var now = world.Clock.UnscaledTime;
         if (Pressed(input, arrowsTaken) is { } pressed)
@@ -74,7 +77,7 @@ public sealed partial class UiEventSystem
             return direction;
         }
         held = null;
-        return arrowsTaken ? null : StickMove(input.LeftStick);
+        return stickTaken ? null : StickMove(input.LeftStick);
     }
 
     private static bool StillHeld(IInput input, MoveDirection direction, bool arrowsTaken)

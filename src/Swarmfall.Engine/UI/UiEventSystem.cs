@@ -112,13 +112,35 @@ public sealed partial class UiEventSystem
         return false;
     }
 
-    private bool ArrowsTaken()
+    /// <summary>True when the arrow keys steer the joystick this frame rather than the focused widget.</summary>
+    internal bool ArrowsSteer(Joystick joystick) => TakesKeys(joystick) && !ArrowsGoToFocus();
+
+    // An uncovered joystick that reads the keys takes the left stick (and, mostly, the arrows).
+    private bool JoystickTakesKeys()
     {
         foreach (var placed in frame.Joysticks)
         {
             if (placed.Item.TakesKeys && placed.Start >= frame.Floor)
             {
                 return true;
+            }
+        }
+        return false;
+    }
+
+    // A slider under the visible focus mark steps with the arrows, even beside a joystick: otherwise
+    // the keyboard alone could never change it.
+    private bool ArrowsGoToFocus()
+    {
+        if (!FocusVisible || Focused is not IMoveHandler)
+        {
+            return false;
+        }
+        foreach (var placed in frame.Selectables)
+        {
+            if (ReferenceEquals(placed.Item, Focused))
+            {
+                return placed.Start >= frame.Floor && placed.Item.Navigable && placed.Item.IsInteractable();
             }
         }
         return false;

@@ -40,6 +40,9 @@ public sealed class FocusTests
         Assert.Same(c, bed.Events.Focused);
         bed.Press(Key.Enter);
         bed.Press(Key.Space);
+        // Alt+Enter is the window's fullscreen key, not a press.
+        bed.Script.Hold(Key.LeftAlt);
+        bed.Press(Key.Enter);
 
         Assert.Equal(["c", "c"], clicks);
     }

@@ -57,6 +57,30 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void ArrowsStepASliderUnderTheFocusMarkWhileWasdStillSteer()
+    {
+        var slider = Ui.Slider(bed.Root, 0.5f).Anchor(UiAnchor.Top).At(0, 100).Get<Slider>()!;
+        Ui.Button(bed.Root, "Pause").Anchor(UiAnchor.Top).At(0, 400);
+        bed.Press(Key.Tab);
+
+        bed.Script.Hold(Key.Right);
+        bed.Frame();
+        Assert.Equal(0.6f, slider.Value, 3);
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+        bed.Script.Release(Key.Right).Hold(Key.W);
+        bed.Frame();
+
+        Assert.Equal(Vector2.UnitY, joystick.Direction);
+        // The left stick keeps steering too, without taking the focus off the slider.
+        bed.Script.Release(Key.W).GamepadConnected = true;
+        bed.Script.LeftStick = new Vector2(0f, -0.9f);
+        bed.Frame();
+        Assert.Equal(new Vector2(0f, -0.9f), joystick.Direction);
+        Assert.Same(slider, bed.Events.Focused);
+        Assert.Equal(0.6f, slider.Value, 3);
+    }
+
+    [Fact]
     public void ABlockerOverTheJoystickTakesItsKeys()
     {
         Ui.Blocker(bed.Root);
