@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>
@@ -11,11 +13,19 @@ internal sealed class Chunk
         Archetype = archetype;
         Entities = new Entity[capacity];
         Columns = new Array?[archetype.Types.Length];
+        Addresses = new nint[Columns.Length];
         for (var i = 0; i < Columns.Length; i++)
         {
             Columns[i] = archetype.Infos[i].Ops?.CreateColumn(capacity);
+            if (archetype.Infos[i].Kind == ComponentKind.Value)
+            {
+                Addresses[i] = AddressOf(Columns[i]!);
+            }
         }
     }
+
+    /// <summary>The first element of each plain-struct column (those are pinned), 0 for other columns.</summary>
+    public nint[] Addresses { get; }
 
     public Archetype Archetype { get; }
 
@@ -29,4 +39,6 @@ internal sealed class Chunk
     public int Capacity => Entities.Length;
 
     public bool IsFull => Count == Entities.Length;
+
+    private static unsafe nint AddressOf(Array pinnedColumn) => (nint)Unsafe.AsPointer(ref RowCopy.Data(pinnedColumn));
 }

@@ -18,7 +18,7 @@ internal sealed class ChunkWork<TJob> : WorkItem
         work.job = job;
         work.list = list;
         work.parallel = parallel;
-        var units = parallel ? list.Count : 1;
+        var units = parallel ? list.Slices : 1;
         work.Start(units);
         var handle = new JobHandle(work);
         beforeStart(handle);
@@ -30,7 +30,7 @@ internal sealed class ChunkWork<TJob> : WorkItem
     {
         if (parallel)
         {
-            job.Execute(new EntityChunk(list.Chunks[unit], list.FirstIndex[unit]));
+            job.Execute(list.Slice(unit));
             return;
         }
         for (var c = 0; c < list.Count; c++)

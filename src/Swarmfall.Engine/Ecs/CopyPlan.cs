@@ -45,7 +45,7 @@ internal sealed class CopyPlan
     /// <summary>Copies one template row into a new instance's row.</summary>
     public void CopyInstance(Chunk source, int sourceRow, Chunk target, int targetRow)
     {
-        CopyValues(source.Columns, sourceRow, target.Columns, targetRow);
+        CopyValues(source.Addresses, sourceRow, target.Addresses, targetRow);
         if (blocks.Length + others.Length > 0)
         {
             CopyRest(source.Columns, sourceRow, target.Columns, targetRow);
@@ -61,8 +61,9 @@ internal sealed class CopyPlan
         }
     }
 
-    // No calls inside, so the loops keep their state in registers.
-    private void CopyValues(Array?[] sourceColumns, int sourceRow, Array?[] targetColumns, int targetRow)
+    // No calls inside, so the loops keep their state in registers; plain-struct columns are
+    // pinned, so rows are reached through the chunks' column addresses.
+    private void CopyValues(nint[] sourceColumns, int sourceRow, nint[] targetColumns, int targetRow)
     {
         var pairs = values.AsSpan();
         var ends = widthEnds;
@@ -75,15 +76,14 @@ internal sealed class CopyPlan
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Copy<TWidth>(ReadOnlySpan<ColumnPair> pairs, Array?[] sourceColumns, int sourceRow, Array?[] targetColumns, int targetRow)
+    private static unsafe void Copy<TWidth>(ReadOnlySpan<ColumnPair> pairs, nint[] sourceColumns, int sourceRow, nint[] targetColumns, int targetRow)
         where TWidth : unmanaged
     {
         foreach (var pair in pairs)
         {
-            ref var from = ref Unsafe.As<byte, TWidth>(ref RowCopy.Data(sourceColumns[pair.Source]!));
-            ref var to = ref Unsafe.As<byte, TWidth>(ref RowCopy.Data(targetColumns[pair.Target]!));
-            Unsafe.WriteUnaligned(ref Unsafe.As<TWidth, byte>(ref Unsafe.Add(ref to, targetRow)),
-                Unsafe.ReadUnaligned<TWidth>(ref Unsafe.As<TWidth, byte>(ref Unsafe.Add(ref from, sourceRow))));
+            var from = (TWidth*)sourceColumns[pair.Source] + sourceRow;
+            var to = (TWidth*)targetColumns[pair.Target] + targetRow;
+            Unsafe.WriteUnaligned(to, Unsafe.ReadUnaligned<TWidth>(from));
         }
     }
 

@@ -3,27 +3,36 @@ using System.Runtime.CompilerServices;
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>
-/// One chunk of a query, as per-entity work sees it: the entities and their component columns as
-/// spans of <see cref="Count"/> elements (row i of every span belongs to the same entity).
+/// One chunk of a query (or, in parallel work, one slice of a large chunk), as per-entity work
+/// sees it: the entities and their component columns as spans of <see cref="Count"/> elements
+/// (row i of every span belongs to the same entity).
 /// </summary>
 public readonly struct EntityChunk
 {
     private readonly Chunk chunk;
+    private readonly int start;
 
     internal EntityChunk(Chunk chunk, int firstIndexInQuery)
+        : this(chunk, 0, chunk.Count, firstIndexInQuery)
+    {
+    }
+
+    internal EntityChunk(Chunk chunk, int start, int count, int firstIndexInQuery)
     {
         this.chunk = chunk;
+        this.start = start;
+        Count = count;
         FirstIndexInQuery = firstIndexInQuery;
     }
 
     /// <summary>The number of entities in the chunk.</summary>
-    public int Count => chunk.Count;
+    public int Count { get; }
 
     /// <summary>The position of the chunk's first entity in the whole query: a stable, unique sort key base.</summary>
     public int FirstIndexInQuery { get; }
 
     /// <summary>The chunk's entities.</summary>
-    public ReadOnlySpan<Entity> Entities => new(chunk.Entities, 0, chunk.Count);
+    public ReadOnlySpan<Entity> Entities => new(chunk.Entities, start, Count);
 
     /// <summary>True when the chunk's entities have <typeparamref name="T"/> (for optional kinds of the query).</summary>
     public bool Has<T>() => chunk.Archetype.Has(TypeId<T>.Value);
@@ -34,21 +43,21 @@ public readonly struct EntityChunk
 
     /// <summary>The column of <typeparamref name="T"/>, writable (structs, or managed components by reference).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Span<T> GetSpan<T>() => new(Column<T>(), 0, chunk.Count);
+    public Span<T> GetSpan<T>() => new(Column<T>(), start, Count);
 
     /// <summary>The column of <typeparamref name="T"/>, read-only.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public ReadOnlySpan<T> GetReadOnlySpan<T>() => new(Column<T>(), 0, chunk.Count);
+    public ReadOnlySpan<T> GetReadOnlySpan<T>() => new(Column<T>(), start, Count);
 
     /// <summary>The dynamic buffer of the entity at <paramref name="row"/>.</summary>
     public DynamicBuffer<T> GetBuffer<T>(int row)
         where T : struct
     {
-        if ((uint)row >= (uint)chunk.Count)
+        if ((uint)row >= (uint)Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(row), row, $"The chunk has {chunk.Count} entities.");
+            throw new ArgumentOutOfRangeException(nameof(row), row, $"The chunk has {Count} entities.");
         }
-        return new DynamicBuffer<T>(Column<BufferData<T>>()[row]);
+        return new DynamicBuffer<T>(Column<BufferData<T>>()[start + row]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -2,6 +2,10 @@ namespace Swarmfall.Engine.Ecs;
 
 public sealed partial class EntityCommandBuffer
 {
+    // What a deferred copy resolves to when its template was destroyed earlier in the same
+    // playback: later commands on it are dropped like those on the template.
+    private static readonly Entity NeverMade = new(int.MaxValue, int.MaxValue);
+
     private int[] heads = [];
     private Command[] merged = [];
     private Entity[] batch = [];
@@ -153,6 +157,10 @@ public sealed partial class EntityCommandBuffer
         var template = Resolve(run[0], run[0].Template);
         if (!IsLive(manager, run[0], template, playback))
         {
+            foreach (ref readonly var command in run)
+            {
+                ResolvedSlots(command.Entity, command.Copies).Fill(NeverMade);
+            }
             return;
         }
         if (run.Length == 1)
@@ -189,10 +197,7 @@ public sealed partial class EntityCommandBuffer
                 return;
             case CommandKind.Instantiate:
                 var template = Resolve(command, command.Template);
-                if (IsLive(manager, command, template, playback))
-                {
-                    ResolvedSlot(command.Entity) = manager.Instantiate(template);
-                }
+                ResolvedSlot(command.Entity) = IsLive(manager, command, template, playback) ? manager.Instantiate(template) : NeverMade;
                 return;
         }
         var entity = Resolve(command, command.Entity);
@@ -274,7 +279,7 @@ public sealed partial class EntityCommandBuffer
         {
             return true;
         }
-        if (manager.WasDestroyedByPlayback(entity, playback))
+        if (entity == NeverMade || manager.WasDestroyedByPlayback(entity, playback))
         {
             return false;
         }

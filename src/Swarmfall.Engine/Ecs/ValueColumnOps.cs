@@ -1,9 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>Column operations for a struct or a class component stored as <c>T[]</c>.</summary>
 internal class ValueColumnOps<T> : ColumnOps
 {
-    public override Array CreateColumn(int capacity) => new T[capacity];
+    // Plain structs are pinned, so a chunk can keep their addresses for raw row copies.
+    public override Array CreateColumn(int capacity) =>
+        RuntimeHelpers.IsReferenceOrContainsReferences<T>() ? new T[capacity] : GC.AllocateArray<T>(capacity, pinned: true);
 
     public override void Copy(Array source, int sourceRow, Array target, int targetRow) =>
         ((T[])target)[targetRow] = ((T[])source)[sourceRow];

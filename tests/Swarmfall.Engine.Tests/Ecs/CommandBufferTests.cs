@@ -143,6 +143,22 @@ public sealed class CommandBufferTests : IDisposable
         Assert.False(Manager.Exists(bullet));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void CopiesOfATemplateDestroyedEarlierInThePlaybackAreDroppedWithTheirCommands(int copies)
+    {
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<Prefab>());
+        var ecb = new EntityCommandBuffer();
+        ecb.DestroyEntity(template);
+        var made = Enumerable.Range(0, copies).Select(_ => ecb.Instantiate(template)).ToList();
+        made.ForEach(copy => ecb.SetComponent(copy, new Health { Current = 1 }));
+
+        ecb.Playback(Manager);
+
+        Assert.Equal(0, Manager.EntityCount);
+    }
+
     [Fact]
     public void EndOfSimulationBufferPlaysBackAtTheGroupsEndOfTheSameFrame()
     {

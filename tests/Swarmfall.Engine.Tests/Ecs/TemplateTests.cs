@@ -44,6 +44,48 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(Manager.GetComponentObject<SharedArt>(template), Manager.GetComponentObject<SharedArt>(copy));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CopiesKeepPlainStructsOfEveryWidthAcrossChunks(bool oneCallPerCopy)
+    {
+        var template = Manager.CreateEntity(
+            ComponentType.ReadWrite<Width1>(), ComponentType.ReadWrite<Width2>(), ComponentType.ReadWrite<Health>(),
+            ComponentType.ReadWrite<Width8>(), ComponentType.ReadWrite<Width12>(), ComponentType.ReadWrite<Width16>(),
+            ComponentType.ReadWrite<Width24>(), ComponentType.ReadWrite<Prefab>());
+        Manager.SetComponent(template, new Width1 { A = 0xAB });
+        Manager.SetComponent(template, new Width2 { A = -2 });
+        Manager.SetComponent(template, new Health { Current = 4.5f });
+        Manager.SetComponent(template, new Width8 { A = long.MinValue + 8 });
+        Manager.SetComponent(template, new Width12 { A = new Vector3(1, 2, 3) });
+        Manager.SetComponent(template, new Width16 { A = new Vector4(4, 5, 6, 7) });
+        Manager.SetComponent(template, new Width24 { A = new Vector3(8, 9, 10), B = new Vector3(11, 12, 13) });
+        var copies = new Entity[5000];
+
+        if (oneCallPerCopy)
+        {
+            for (var i = 0; i < copies.Length; i++)
+            {
+                copies[i] = Manager.Instantiate(template);
+            }
+        }
+        else
+        {
+            Manager.Instantiate(template, copies);
+        }
+
+        foreach (var copy in copies)
+        {
+            Assert.Equal(0xAB, Manager.GetComponent<Width1>(copy).A);
+            Assert.Equal(-2, Manager.GetComponent<Width2>(copy).A);
+            Assert.Equal(4.5f, Manager.GetComponent<Health>(copy).Current);
+            Assert.Equal(long.MinValue + 8, Manager.GetComponent<Width8>(copy).A);
+            Assert.Equal(new Vector3(1, 2, 3), Manager.GetComponent<Width12>(copy).A);
+            Assert.Equal(new Vector4(4, 5, 6, 7), Manager.GetComponent<Width16>(copy).A);
+            Assert.Equal(new Vector3(11, 12, 13), Manager.GetComponent<Width24>(copy).B);
+        }
+    }
+
     [Fact]
     public void CopiesOwnTheirBuffersAndObjects()
     {

@@ -37,3 +37,35 @@ internal sealed class SharedArt
 {
     public string Name = "";
 }
+
+// Plain structs of each row width the copy paths treat differently.
+internal struct Width1
+{
+    public byte A;
+}
+
+internal struct Width2
+{
+    public short A;
+}
+
+internal struct Width8
+{
+    public long A;
+}
+
+internal struct Width12
+{
+    public Vector3 A;
+}
+
+internal struct Width16
+{
+    public Vector4 A;
+}
+
+internal struct Width24
+{
+    public Vector3 A;
+    public Vector3 B;
+}
