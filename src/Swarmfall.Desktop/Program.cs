@@ -1,10 +1,157 @@
+using System.Runtime.InteropServices;
+using Swarmfall.Desktop.Audio;
+using Swarmfall.Desktop.Input;
+using Swarmfall.Desktop.Platform;
+using Swarmfall.Desktop.Rendering;
+using Swarmfall.Engine;
+using Swarmfall.Engine.Audio;
+using Swarmfall.Engine.Input;
+using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Resources;
+using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.Storage;
+using Swarmfall.Engine.Time;
+
 namespace Swarmfall.Desktop;
 
+/// <summary>Command line → options → backends → the frame loop.</summary>
 public static class Program
 {
-    public static int Main()
+    public const string NoDisplayMessage = "No display found: set DISPLAY or run with --headless";
+
+    public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
+
+    private static int Run(DesktopOptions options)
     {
-        Console.WriteLine("Swarmfall: the window arrives with the desktop front end.");
-        return 0;
+        if (options.Headless && options.ScreenshotAfter != null)
+        {
+            Console.Error.WriteLine("--screenshot-after needs a window; it cannot be combined with --headless.");
+            return 2;
+        }
+        if (!options.Headless && !DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir)) : DataFolders.Default;
+        DataFolders.Default = folders;
+        using var log = LogFile.Start(folders.State);
+        var seed = options.Seed ?? Random.Shared.Next();
+        SharedRandom.Seed(seed);
+        // A failure on another thread ends the process past any catch: leave the crash file first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash)
+            {
+                Log.Exception(crash, "Unhandled exception on a background thread");
+                var file = CrashReport.Write(folders.State, seed, crash);
+                Console.Error.WriteLine($"Swarmfall stopped on an error. The crash report is at {file}");
+            }
+        };
+        var screenshotFailed = false;
+        using var backends = options.Headless
+            ? HeadlessBackends(StartSettings(options, folders))
+            : WindowBackends(StartSettings(options, folders), failed => screenshotFailed |= failed);
+        var world = new SceneWorld();
+        var host = new DesktopHost(options, folders, backends, world, seed);
+        Graphics.Renderer = backends.Renderer;
+        GameInput.Current = host.Input;
+        GameAudio.Output = backends.Audio;
+        using var interrupt = StopOn(PosixSignal.SIGINT, host);
+        using var terminate = StopOn(PosixSignal.SIGTERM, host);
+        try
+        {
+            TestPatternScreen.Create();
+            host.Run();
+        }
+        catch (Exception e)
+        {
+            return ReportCrash(host, folders, seed, e);
+        }
+        finally
+        {
+            SaveWindowSettings(backends.Window, folders, options);
+        }
+        return screenshotFailed ? 1 : 0;
+    }
+
+    // Ctrl+C and a termination request end the run like closing the window: the quit notification still comes.
+    private static PosixSignalRegistration StopOn(PosixSignal signal, DesktopHost host) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            host.RequestStop();
+        });
+
+    private static WindowSettings StartSettings(DesktopOptions options, DataFolders folders)
+    {
+        var settings = WindowSettings.Load(WindowSettingsFile(folders));
+        if (options.Windowed is var (w, h))
+        {
+            settings = settings with { Width = w, Height = h, Fullscreen = false };
+        }
+        return options.Fullscreen ? settings with { Fullscreen = true } : settings;
+    }
+
+    private static string WindowSettingsFile(DataFolders folders) => Path.Combine(folders.Config, WindowSettings.FileName);
+
+    private static HostBackends HeadlessBackends(WindowSettings settings) =>
+        new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
+            new SilentAudioOutput(ResourceStore.Default), null);
+
+    private static HostBackends WindowBackends(WindowSettings settings, Action<bool> screenshotDone)
+    {
+        var window = RaylibWindow.Open(settings);
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, TestPatternScreen.Texts);
+        renderer.ScreenshotTaken += (file, failure) =>
+        {
+            if (failure == null)
+            {
+                Log.Info($"Screenshot saved: {file}");
+            }
+            else
+            {
+                Log.Error($"Screenshot \"{file}\" failed: {failure.Message}");
+            }
+            screenshotDone(failure != null);
+        };
+        var input = new RaylibInput(() => window.Letterbox);
+        IAudioOutput audio = RaylibAudio.Open(ResourceStore.Default);
+        return new HostBackends(window, renderer, input, audio, renderer.RequestScreenshot);
+    }
+
+    private static void SaveWindowSettings(IHostWindow window, DataFolders folders, DesktopOptions options)
+    {
+        // Runs for automation (a frame limit, headless) leave the player's window settings alone.
+        if (options.Headless || options.Frames != null || options.ScreenshotAfter != null)
+        {
+            return;
+        }
+        try
+        {
+            window.Settings.Save(WindowSettingsFile(folders));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Window settings could not be saved: {e.Message}");
+        }
+    }
+
+    private static int ReportCrash(DesktopHost host, DataFolders folders, int seed, Exception crash)
+    {
+        try
+        {
+            host.Quit();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Saving before the crash report failed");
+        }
+        Log.Exception(crash, "Unhandled exception");
+        var file = CrashReport.Write(folders.State, seed, crash);
+        Console.Error.WriteLine(file != null
+            ? $"Swarmfall stopped on an error. The crash report is at {file}"
+            : $"Swarmfall stopped on an error, and the crash report could not be written in {folders.State}.");
+        return 1;
     }
 }

@@ -1,11 +1,18 @@
 namespace Swarmfall.Engine.Resources;
 
 /// <summary>
-/// Loads resources by path ("DB/DB_Level", "Sprites/SkillIcons/3") from an assets folder.
+/// Loads resources by path ("DB/DB_Level", "Popups/PopupPause", "Sprites/SkillIcons/3"): data files,
+/// images and sounds from an assets folder, prefabs and other assets registered in code.
 /// A path names a file without its extension; the store tries the extensions it is asked for.
 /// </summary>
-public sealed class ResourceStore
+public sealed partial class ResourceStore
 {
+    /// <summary>The extensions tried for images.</summary>
+    public static readonly string[] ImageExtensions = [".png"];
+
+    /// <summary>The extensions tried for sounds.</summary>
+    public static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
+
     private static ResourceStore? defaultStore;
 
     public ResourceStore(string root)
@@ -33,6 +40,12 @@ public sealed class ResourceStore
     /// <summary>Reads a binary resource with one of the given extensions (".png", ".wav").</summary>
     public byte[] LoadBytes(string path, params string[] extensions) =>
         File.ReadAllBytes(ResolveFile(path, extensions.Length == 0 ? [""] : extensions));
+
+    /// <summary>The file of an image resource ("Sprites/SkillIcons/3" → .png).</summary>
+    public string ResolveImage(string path) => ResolveFile(path, ImageExtensions);
+
+    /// <summary>The file of a sound resource (.wav, .ogg or .mp3).</summary>
+    public string ResolveSound(string path) => ResolveFile(path, SoundExtensions);
 
     /// <summary>True when a file for the path exists with one of the extensions.</summary>
     public bool Exists(string path, params string[] extensions) =>

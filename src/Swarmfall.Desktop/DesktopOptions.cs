@@ -1,0 +1,31 @@
+namespace Swarmfall.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>One folder for data, settings and logs (portable installs, tests); null for the user's folders.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The window size asked for, overriding the remembered one.</summary>
+    public (int Width, int Height)? Windowed { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The seed of the shared random generator; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Save a PNG of the window after this many frames, then exit.</summary>
+    public (int Frames, string File)? ScreenshotAfter { get; init; }
+
+    /// <summary>Run the same frames with the recording backends, without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Exit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Print every key press, click and stick move the program receives (for automated tests).</summary>
+    public bool PrintInput { get; init; }
+
+    /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
+    public int? CrashAfter { get; init; }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Globalization;
+using Swarmfall.Engine.Input;
+using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.Storage;
+
+namespace Swarmfall.Desktop;
+
+/// <summary>
+/// Runs the frames: input is polled first and the host's own keys handled, the window's state reaches
+/// the scene layer as focus, pause and quit notifications, then the frame loop runs inside the
+/// renderer's frame (the battle queues meshes during the simulation, the draw phase adds the canvas
+/// and ends the frame), and audio advances.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private readonly DesktopOptions options;
+    private readonly DataFolders folders;
+    private readonly HostBackends backends;
+    private readonly FrameLoop loop;
+    private readonly InputState input = new();
+    private readonly DiagnosticsOverlay overlay = new();
+    private readonly InputEcho? echo;
+    private bool focused = true;
+    private bool minimised;
+    private bool quitSent;
+    private bool screenshotDue;
+    private int frameRateCap = -2;
+    private volatile bool stopRequested;
+
+    public DesktopHost(DesktopOptions options, DataFolders folders, HostBackends backends, SceneWorld world, int seed)
+    {
+        this.options = options;
+        this.folders = folders;
+        this.backends = backends;
+        Seed = seed;
+        echo = options.PrintInput ? new InputEcho(Console.Out) : null;
+        loop = new FrameLoop(world) { Input = () => GameInput.Phase.Run(input), Draw = DrawPhase };
+    }
+
+    public int Seed { get; }
+
+    /// <summary>The input behaviours read (<see cref="GameInput.Current"/>).</summary>
+    public IInput Input => input;
+
+    /// <summary>Live entities for the diagnostics overlay; the battle world plugs in here.</summary>
+    public Func<int> EntityCount { get; set; } = () => 0;
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Runs until the window closes or the frame limit; then sends the quit notification.</summary>
+    public void Run()
+    {
+        var frameClock = Stopwatch.StartNew();
+        var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
+        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit))
+        {
+            var seconds = Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
+            frameClock.Restart();
+            screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
+            RunFrame(seconds);
+        }
+        Quit();
+    }
+
+    /// <summary>Ends the run after the current frame, as closing the window does (Ctrl+C, a termination signal); any thread.</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>Tells the scene layer the application quits (once); a crash calls it too, so the profile is saved.</summary>
+    public void Quit()
+    {
+        if (quitSent)
+        {
+            return;
+        }
+        quitSent = true;
+        loop.World.NotifyApplicationQuit();
+    }
+
+    private void RunFrame(double seconds)
+    {
+        input.Poll(backends.Input);
+        echo?.Print(input);
+        HandleHostKeys();
+        NotifyWindowState();
+        ApplyScreenSettings();
+        overlay.Measure(seconds);
+        var renderer = backends.Renderer;
+        if (Camera.Main is { } camera)
+        {
+            renderer.WorldToCanvas = CanvasSpace.WorldToCanvasFor(camera.Position, camera.OrthographicSize);
+        }
+        renderer.BeginFrame();
+        loop.RunFrame((float)seconds);
+        backends.Audio.Update(seconds);
+        Frames++;
+    }
+
+    // The frame loop's draw hook: the canvases draw over the queued meshes, then the frame is shown.
+    private void DrawPhase()
+    {
+        var renderer = backends.Renderer;
+        if (options.CrashAfter == Frames)
+        {
+            throw new InvalidOperationException($"A crash asked for with --crash-after {Frames}, to test the crash report.");
+        }
+        Graphics.DrawPhase.Run(renderer);
+        overlay.Draw(renderer.Canvas, EntityCount(), Seed);
+        if (screenshotDue && options.ScreenshotAfter is { File: var file })
+        {
+            backends.RequestScreenshot?.Invoke(Path.GetFullPath(file));
+        }
+        renderer.EndFrame();
+    }
+
+    private void HandleHostKeys()
+    {
+        var alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        if (input.WasKeyPressed(Key.F11) || (alt && input.WasKeyPressed(Key.Enter)))
+        {
+            backends.Window.ToggleFullscreen();
+        }
+        if (input.WasKeyPressed(Key.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+        if (input.WasKeyPressed(Key.F12) && backends.RequestScreenshot != null)
+        {
+            var name = "swarmfall-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+            backends.RequestScreenshot(Path.Combine(folders.Data, "screenshots", name));
+        }
+    }
+
+    private void NotifyWindowState()
+    {
+        var window = backends.Window;
+        if (window.IsFocused != focused)
+        {
+            focused = window.IsFocused;
+            loop.World.NotifyApplicationFocus(focused);
+        }
+        if (window.IsMinimised != minimised)
+        {
+            minimised = window.IsMinimised;
+            loop.World.NotifyApplicationPause(minimised);
+        }
+    }
+
+    // The game asks for a frame rate through the screen settings; -1 leaves the host's 60.
+    private void ApplyScreenSettings()
+    {
+        var screen = loop.World.Screen;
+        screen.Width = (int)CanvasSpace.Width;
+        screen.Height = (int)CanvasSpace.Height;
+        if (screen.TargetFrameRate != frameRateCap)
+        {
+            frameRateCap = screen.TargetFrameRate;
+            backends.Window.CapFrameRate(frameRateCap > 0 ? frameRateCap : RaylibWindow.TargetFps);
+        }
+    }
+}

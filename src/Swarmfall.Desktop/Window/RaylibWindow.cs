@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+using Swarmfall.Engine.Rendering;
+
+namespace Swarmfall.Desktop;
+
+/// <summary>
+/// The raylib window: resizable, portrait by default, Esc left to the game, fullscreen as a
+/// borderless window over the monitor (so leaving it restores the remembered size and place).
+/// </summary>
+internal sealed class RaylibWindow : IHostWindow
+{
+    public const string Title = "Swarmfall";
+    public const int TargetFps = 60;
+
+    private WindowSettings windowed;
+    private bool fullscreen;
+
+    private RaylibWindow(WindowSettings settings)
+    {
+        windowed = settings with { Fullscreen = false };
+    }
+
+    /// <summary>Opens the window; call only after <see cref="Platform.DisplayProbe.CanOpenWindow"/> said yes.</summary>
+    public static RaylibWindow Open(WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        var window = new RaylibWindow(settings);
+        if (settings.X is { } x && settings.Y is { } y && window.IsOnAMonitor(x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+        if (settings.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+        return window;
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public bool IsFullscreen => fullscreen;
+
+    public Letterbox Letterbox =>
+        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), CanvasSpace.Size);
+
+    public WindowSettings Settings
+    {
+        get
+        {
+            if (!fullscreen)
+            {
+                RememberWindowed();
+            }
+            return windowed with { Fullscreen = fullscreen };
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!fullscreen)
+        {
+            RememberWindowed();
+        }
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+        if (!fullscreen)
+        {
+            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            if (windowed.X is { } x && windowed.Y is { } y)
+            {
+                Raylib.SetWindowPosition(x, y);
+            }
+        }
+    }
+
+    /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows (benchmarks).</summary>
+    public void CapFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
+    public void Dispose() => Raylib.CloseWindow();
+
+    private void RememberWindowed()
+    {
+        var position = Raylib.GetWindowPosition();
+        windowed = new WindowSettings
+        {
+            Width = Raylib.GetScreenWidth(),
+            Height = Raylib.GetScreenHeight(),
+            X = (int)position.X,
+            Y = (int)position.Y,
+        }.Repaired();
+    }
+
+    private bool IsOnAMonitor(int x, int y)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            var size = new Vector2(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            if (x >= origin.X && y >= origin.Y && x < origin.X + size.X - 40 && y < origin.Y + size.Y - 40)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

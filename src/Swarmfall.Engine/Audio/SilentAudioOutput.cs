@@ -1,0 +1,59 @@
+using Swarmfall.Engine.Resources;
+
+namespace Swarmfall.Engine.Audio;
+
+/// <summary>
+/// Audio without a device: clips load (their files must exist), sources keep their state and
+/// time, nothing sounds. Every start of a clip is logged in <see cref="Plays"/> for tests.
+/// </summary>
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    private readonly ResourceStore resources;
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly List<SilentAudioSource> sources = [];
+    private readonly List<AudioPlay> plays = [];
+
+    public SilentAudioOutput(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        this.resources = resources;
+    }
+
+    public SilentAudioOutput()
+        : this(ResourceStore.Default)
+    {
+    }
+
+    public bool IsAvailable => false;
+
+    /// <summary>Every start of a clip so far, in order.</summary>
+    public IReadOnlyList<AudioPlay> Plays => plays;
+
+    public AudioClip LoadClip(string resourcePath)
+    {
+        ArgumentNullException.ThrowIfNull(resourcePath);
+        if (!clips.TryGetValue(resourcePath, out var clip))
+        {
+            var file = resources.ResolveFile(resourcePath, ".wav", ".ogg");
+            var bytes = File.ReadAllBytes(file);
+            var length = file.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggHeader.ReadLength(bytes) : WavHeader.ReadLength(bytes);
+            clips[resourcePath] = clip = new AudioClip(clips.Count + 1, resourcePath, length);
+        }
+        return clip;
+    }
+
+    public IAudioSource CreateSource(string name)
+    {
+        var source = new SilentAudioSource(name, plays.Add);
+        sources.Add(source);
+        return source;
+    }
+
+    public void Update(double deltaSeconds)
+    {
+        foreach (var source in sources)
+        {
+            source.Advance(deltaSeconds);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Swarmfall.Engine.Physics;
+
+internal sealed partial class ContactFinder
+{
+    /// <summary>
+    /// Maps a cell to a bucket: one bucket per cell over the bodies' bounds while that stays within a
+    /// few buckets per body, else a hash of the cell (a bucket may then hold several cells). The grid
+    /// has an empty border, so the eight neighbours of a body's cell are always buckets of their own
+    /// and a row's cells are consecutive buckets.
+    /// </summary>
+    private readonly struct Grid
+    {
+        private readonly int x0;
+        private readonly int y0;
+        private readonly int width;
+        private readonly int height;
+        private readonly int mask;
+
+        private Grid(int x0, int y0, int width, int height, int mask, int buckets)
+        {
+            this.x0 = x0;
+            this.y0 = y0;
+            this.width = width;
+            this.height = height;
+            this.mask = mask;
+            Buckets = buckets;
+        }
+
+        /// <summary>The number of buckets.</summary>
+        public int Buckets { get; }
+
+        /// <summary>True when buckets are cells of a grid (not a hash).</summary>
+        public bool IsGrid => mask == 0;
+
+        /// <summary>The number of buckets in a row of the grid.</summary>
+        public int Width => width;
+
+        public static Grid Over(int count, int x0, int y0, int x1, int y1)
+        {
+            if (count == 0)
+            {
+                return new Grid(0, 0, 1, 1, 0, 1);
+            }
+            long width = (long)x1 - x0 + 1;
+            long height = (long)y1 - y0 + 1;
+            if ((width + 2) * (height + 2) <= Math.Max(8L * count, 1024))
+            {
+                return new Grid(x0 - 1, y0 - 1, (int)width + 2, (int)height + 2, 0, (int)((width + 2) * (height + 2)));
+            }
+            var buckets = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * count, 16));
+            return new Grid(0, 0, 0, 0, buckets - 1, buckets);
+        }
+
+        /// <summary>The bucket of a cell, or -1 for a cell outside the grid.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Bucket(int x, int y)
+        {
+            if (mask != 0)
+            {
+                var h = ((uint)x * 0x9E3779B1u) + ((uint)y * 0x85EBCA77u);
+                return (int)((h ^ (h >> 15)) & (uint)mask);
+            }
+            var dx = x - x0;
+            var dy = y - y0;
+            return (uint)dx < (uint)width && (uint)dy < (uint)height ? dy * width + dx : -1;
+        }
+    }
+}

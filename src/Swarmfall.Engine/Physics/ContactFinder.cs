@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+
+namespace Swarmfall.Engine.Physics;
+
+/// <summary>
+/// The broad and narrow phase. Every step the bodies are sorted by the square cell holding their
+/// centre (a bounded grid, or a spatial hash when the bodies are spread too far for one). Only
+/// triggers and separating bodies look for partners, in their cell and the eight around it; a
+/// body larger than a cell looks in every cell it covers. Steady steps allocate nothing.
+/// </summary>
+internal sealed partial class ContactFinder
+{
+    private const int CellLimit = 1 << 29;
+
+    private float inverseCell;
+    private float cell;
+    private int normalCount;
+    private int largeCount;
+    private BodyShape[] sorted = new BodyShape[64];
+    private int[] sortedCellX = new int[64];
+    private int[] sortedCellY = new int[64];
+    private int[] bucketOf = new int[64];
+    private int[] cellX = new int[64];
+    private int[] cellY = new int[64];
+    private int[] bucketStart = new int[65];
+    private BodyShape[] large = new BodyShape[16];
+    private Grid grid;
+
+    /// <summary>Overlapping pairs with at least one trigger whose filters agree.</summary>
+    public PairList TriggerPairs { get; } = new();
+
+    /// <summary>Overlapping pairs of solid dynamic bodies that separate, whose filters agree.</summary>
+    public PairList SeparationPairs { get; } = new();
+
+    /// <summary>Finds this step's pairs among <paramref name="bodies"/> with cells of the given size.</summary>
+    public void Find(BodyList bodies, float cellSize)
+    {
+        TriggerPairs.Clear();
+        SeparationPairs.Clear();
+        cell = cellSize;
+        inverseCell = 1f / cellSize;
+        Sort(bodies);
+        if (grid.IsGrid)
+        {
+            ScanGrid();
+        }
+        else
+        {
+            ScanHash();
+        }
+        ScanLarge();
+    }
+
+    /// <summary>Adds the pair when it matters (a trigger, or two separating bodies), the filters agree and the shapes overlap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Test(in BodyShape a, in BodyShape b)
+    {
+        var trigger = ((a.Flags | b.Flags) & BodyFlags.Trigger) != 0;
+        if (!trigger && (a.Flags & b.Flags & BodyFlags.Separates) == 0)
+        {
+            return;
+        }
+        if ((a.CollidesWith & b.BelongsTo) == 0 || (b.CollidesWith & a.BelongsTo) == 0)
+        {
+            return;
+        }
+        if (!Overlap.Test(a.Center, a.Extents, (a.Flags & BodyFlags.Circle) != 0, b.Center, b.Extents, (b.Flags & BodyFlags.Circle) != 0))
+        {
+            return;
+        }
+        (trigger ? TriggerPairs : SeparationPairs).Add(a.Index, b.Index);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int CellOf(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * inverseCell, -CellLimit, CellLimit));
+
+    private bool IsLarge(in BodyShape shape) => shape.Extents.X * 2f > cell || shape.Extents.Y * 2f > cell;
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Swarmfall.Engine.Physics;
+
+/// <summary>
+/// Turns each step's overlapping pairs into Enter, Stay and Exit. Pairs are kept in two open-address
+/// tables, this step's and the last one's, used in turn; a slot counts only when it carries the
+/// stamp of its step, so neither table is ever cleared. Steady steps allocate nothing.
+/// </summary>
+internal sealed class PairTracker
+{
+    private readonly Table[] tables = [new Table(64), new Table(64)];
+    private PairEvent[] events = new PairEvent[64];
+    private ulong[] lastA = new ulong[64];
+    private ulong[] lastB = new ulong[64];
+    private ulong[] nowA = new ulong[64];
+    private ulong[] nowB = new ulong[64];
+    private int lastCount;
+    private int nowCount;
+    private int step = 1;
+
+    /// <summary>The number of pairs overlapping in the latest step.</summary>
+    public int OverlapCount => lastCount;
+
+    /// <summary>The events of the latest step: its overlaps first, then the pairs that ended.</summary>
+    public ReadOnlySpan<PairEvent> Events => events.AsSpan(0, EventCount);
+
+    private int EventCount { get; set; }
+
+    /// <summary>Records this step's overlapping pairs and works out every pair's state.</summary>
+    public void Update(BodyList bodies, PairList pairs)
+    {
+        step++;
+        var now = tables[step & 1];
+        var last = tables[(step - 1) & 1];
+        now.Reserve(pairs.Count);
+        EnsureCapacity(pairs.Count);
+        EventCount = 0;
+        nowCount = 0;
+        foreach (var pair in pairs.AsSpan())
+        {
+            var (a, b) = Ordered(bodies.Keys[pair.A], bodies.Keys[pair.B]);
+            now.Insert(a, b, step);
+            nowA[nowCount] = a;
+            nowB[nowCount++] = b;
+            Emit(new PairEvent(a, b, last.Contains(a, b, step - 1) ? TriggerState.Stay : TriggerState.Enter));
+        }
+        for (var i = 0; i < lastCount; i++)
+        {
+            if (!now.Contains(lastA[i], lastB[i], step))
+            {
+                Emit(new PairEvent(lastA[i], lastB[i], TriggerState.Exit));
+            }
+        }
+        (lastA, nowA) = (nowA, lastA);
+        (lastB, nowB) = (nowB, lastB);
+        lastCount = nowCount;
+    }
+
+    private void Emit(PairEvent pairEvent)
+    {
+        if (EventCount == events.Length)
+        {
+            Array.Resize(ref events, EventCount * 2);
+        }
+        events[EventCount++] = pairEvent;
+    }
+
+    private void EnsureCapacity(int count)
+    {
+        if (nowA.Length < count)
+        {
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+            nowA = new ulong[size];
+            nowB = new ulong[size];
+        }
+    }
+
+    private static (ulong A, ulong B) Ordered(ulong a, ulong b) => a < b ? (a, b) : (b, a);
+
+    /// <summary>An open-address set of key pairs valid for one stamp.</summary>
+    private sealed class Table(int capacity)
+    {
+        private ulong[] keysA = new ulong[capacity];
+        private ulong[] keysB = new ulong[capacity];
+        private int[] stamps = new int[capacity];
+
+        /// <summary>Makes room for <paramref name="count"/> pairs, keeping the table at most half full.</summary>
+        public void Reserve(int count)
+        {
+            if (count * 2 <= stamps.Length)
+            {
+                return;
+            }
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)(count * 2));
+            keysA = new ulong[size];
+            keysB = new ulong[size];
+            stamps = new int[size];
+        }
+
+        public void Insert(ulong a, ulong b, int stamp)
+        {
+            var mask = stamps.Length - 1;
+            var slot = Slot(a, b, mask);
+            while (stamps[slot] == stamp)
+            {
+                slot = (slot + 1) & mask;
+            }
+            keysA[slot] = a;
+            keysB[slot] = b;
+            stamps[slot] = stamp;
+        }
+
+        public bool Contains(ulong a, ulong b, int stamp)
+        {
+            var mask = stamps.Length - 1;
+            var slot = Slot(a, b, mask);
+            while (stamps[slot] == stamp)
+            {
+                if (keysA[slot] == a && keysB[slot] == b)
+                {
+                    return true;
+                }
+                slot = (slot + 1) & mask;
+            }
+            return false;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int Slot(ulong a, ulong b, int mask) =>
+            (int)(((a * 0x9E3779B97F4A7C15ul) ^ (b * 0xC2B2AE3D27D4EB4Ful)) >> 40) & mask;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Swarmfall.Engine.Rendering;
+
+/// <summary>
+/// Immediate drawing in canvas units (1080 × 1920, origin top-left, y down) for the user interface.
+/// Calls draw in call order, over the frame's mesh draws. Colours carry the opacity, so group
+/// opacity is the caller multiplying alphas.
+/// </summary>
+public interface ICanvas
+{
+    /// <summary>The canvas size in units.</summary>
+    Vector2 Size { get; }
+
+    /// <summary>The system font (or the renderer's built-in one when none was found).</summary>
+    Font DefaultFont { get; }
+
+    /// <summary>The clip in force: the whole canvas unless a clip has been pushed.</summary>
+    Rect Clip { get; }
+
+    void FillRect(Rect rect, Color color);
+
+    void StrokeRect(Rect rect, float thickness, Color color);
+
+    /// <summary>A filled rectangle with corners of the given radius (clamped to half the short side).</summary>
+    void FillRoundedRect(Rect rect, float radius, Color color);
+
+    void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color);
+
+    void FillCircle(Vector2 center, float radius, Color color);
+
+    void StrokeCircle(Vector2 center, float radius, float thickness, Color color);
+
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>The sprite stretched into <paramref name="destination"/>, its texels multiplied by <paramref name="tint"/>.</summary>
+    void DrawSprite(Sprite sprite, Rect destination, Color tint);
+
+    /// <summary>As <see cref="DrawSprite(Sprite, Rect, Color)"/>, turned clockwise about a pivot given as 0..1 of the destination.</summary>
+    void DrawSprite(Sprite sprite, Rect destination, Color tint, float rotationDegrees, Vector2 pivot);
+
+    /// <summary>Text with its box's top-left corner at <paramref name="position"/>; '\n' breaks lines.</summary>
+    void DrawText(string text, Vector2 position, Font font, float size, Color color);
+
+    /// <summary>The size of the box <see cref="DrawText"/> would fill.</summary>
+    Vector2 MeasureText(string text, Font font, float size);
+
+    /// <summary>Limits later drawing to <paramref name="rect"/> within the current clip, until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(Rect rect);
+
+    /// <summary>Restores the clip that was in force before the last <see cref="PushClip"/>.</summary>
+    void PopClip();
+}

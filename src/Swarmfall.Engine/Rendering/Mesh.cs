@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Swarmfall.Engine.Rendering;
+
+/// <summary>
+/// Triangles in model space: vertices, triangle indices (three per triangle), normals and texture
+/// coordinates (bottom-up: v = 0 is the texture's bottom row). Set the arrays, then draw.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] vertices = [];
+    private int[] triangles = [];
+
+    /// <summary>A name for logs.</summary>
+    public string Name { get; set; } = "Mesh";
+
+    /// <summary>Vertex positions in model space.</summary>
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set
+        {
+            vertices = value ?? [];
+            Refresh();
+        }
+    }
+
+    /// <summary>Indices into <see cref="Vertices"/>, three per triangle.</summary>
+    public int[] Triangles
+    {
+        get => triangles;
+        set
+        {
+            triangles = value ?? [];
+            Refresh();
+        }
+    }
+
+    /// <summary>One normal per vertex (backends draw flat and do not read them).</summary>
+    public Vector3[] Normals { get; set; } = [];
+
+    /// <summary>One texture coordinate per vertex.</summary>
+    public Vector2[] Uv { get; set; } = [];
+
+    /// <summary>
+    /// The four vertex indices around the outline when the mesh is two triangles sharing an
+    /// edge (a quad, which backends draw as one batched quad); null otherwise.
+    /// </summary>
+    public int[]? QuadOutline { get; private set; }
+
+    private void Refresh() => QuadOutline = FindQuadOutline(vertices.Length, triangles);
+
+    private static int[]? FindQuadOutline(int vertexCount, int[] tris)
+    {
+        if (vertexCount != 4 || tris.Length != 6)
+        {
+            return null;
+        }
+        // The vertex of the second triangle that the first lacks goes between the shared edge's ends.
+        var opposite = -1;
+        for (var i = 3; i < 6; i++)
+        {
+            if (Array.IndexOf(tris, tris[i], 0, 3) < 0)
+            {
+                opposite = tris[i];
+            }
+        }
+        for (var i = 0; i < 3 && opposite >= 0; i++)
+        {
+            var a = tris[i];
+            var b = tris[(i + 1) % 3];
+            if (Array.IndexOf(tris, a, 3, 3) >= 0 && Array.IndexOf(tris, b, 3, 3) >= 0)
+            {
+                return [b, tris[(i + 2) % 3], a, opposite];
+            }
+        }
+        return null;
+    }
+}

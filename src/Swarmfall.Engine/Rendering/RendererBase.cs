@@ -1,0 +1,112 @@
+using System.Numerics;
+using Swarmfall.Engine.Resources;
+
+namespace Swarmfall.Engine.Rendering;
+
+/// <summary>
+/// What every renderer shares: the frame's draw list and canvas calls, frame bracketing and the
+/// texture cache. A backend only says how textures are made and how a finished frame is shown.
+/// </summary>
+public abstract class RendererBase : IRenderer
+{
+    private readonly Dictionary<string, Texture> texturesByPath = new(StringComparer.Ordinal);
+    private readonly CanvasCommandList canvas;
+    private int nextTextureId;
+    private bool inFrame;
+
+    protected RendererBase(ResourceStore resources, Font defaultFont)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Resources = resources;
+        canvas = new CanvasCommandList(CanvasSpace.Size, defaultFont);
+    }
+
+    public ICanvas Canvas => canvas;
+
+    public Matrix4x4 WorldToCanvas { get; set; } = CanvasSpace.DefaultWorldToCanvas;
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Where textures are loaded from.</summary>
+    protected ResourceStore Resources { get; }
+
+    /// <summary>The mesh draws of the frame being built.</summary>
+    protected DrawList Draws { get; } = new();
+
+    /// <summary>The canvas calls of the frame being built.</summary>
+    protected CanvasCommandList CanvasCommands => canvas;
+
+    /// <summary>Replaces the default font (a backend that found a system font after start-up).</summary>
+    protected void SetDefaultFont(Font font) => canvas.DefaultFont = font;
+
+    public void BeginFrame()
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
+        }
+        inFrame = true;
+        Draws.Clear();
+        canvas.Clear();
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 transform, Material material, int layer, MaterialPropertyBlock? properties = null)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (!inFrame)
+        {
+            throw new InvalidOperationException("DrawMesh called outside BeginFrame/EndFrame.");
+        }
+        Draws.Add(mesh, transform, material, layer, properties);
+    }
+
+    public void EndFrame()
+    {
+        if (!inFrame)
+        {
+            throw new InvalidOperationException("EndFrame called without BeginFrame.");
+        }
+        inFrame = false;
+        canvas.CloseOpenClips();
+        Draws.Sort();
+        Present(Draws, canvas);
+        FrameCount++;
+    }
+
+    public Texture LoadTexture(string resourcePath)
+    {
+        ArgumentNullException.ThrowIfNull(resourcePath);
+        if (texturesByPath.TryGetValue(resourcePath, out var cached))
+        {
+            return cached;
+        }
+        var bytes = Resources.LoadBytes(resourcePath, ".png");
+        var texture = MakeTextureFromPng(NextTextureId(), resourcePath, bytes);
+        texturesByPath[resourcePath] = texture;
+        return texture;
+    }
+
+    public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"{width}x{height} RGBA needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+        return MakeTextureFromPixels(NextTextureId(), name, width, height, rgba);
+    }
+
+    /// <summary>Makes a texture from a PNG file's bytes.</summary>
+    protected abstract Texture MakeTextureFromPng(int id, string name, byte[] png);
+
+    /// <summary>Makes a texture from RGBA pixels.</summary>
+    protected abstract Texture MakeTextureFromPixels(int id, string name, int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Draws the sorted mesh draws, then the canvas calls over them, and shows the frame.</summary>
+    protected abstract void Present(DrawList draws, CanvasCommandList canvasCommands);
+
+    private int NextTextureId() => ++nextTextureId;
+}

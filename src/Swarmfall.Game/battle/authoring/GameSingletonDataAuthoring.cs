@@ -1,0 +1,224 @@
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Scene;
+
+/// <summary>Scene form of <see cref="GameSingletonData"/>: each field names the hero object or a template object of the scene.</summary>
+public sealed class GameSingletonDataAuthoring : Behaviour, IConvertToEntity
+{
+    /// <summary>The hero object.</summary>
+    public SceneObject? player;
+
+    /// <summary>The template object of the effect shown where the hero is hit.</summary>
+    public SceneObject? playerBeHit;
+
+    /// <summary>The template object of the ordinary enemy Enemy_1.</summary>
+    public SceneObject? enemy_1Prefab;
+
+    /// <summary>The template object of the ordinary enemy Enemy_2.</summary>
+    public SceneObject? enemy_2Prefab;
+
+    /// <summary>The template object of the ordinary enemy Enemy_3.</summary>
+    public SceneObject? enemy_3Prefab;
+
+    /// <summary>The template object of the ordinary enemy Enemy_4.</summary>
+    public SceneObject? enemy_4Prefab;
+
+    /// <summary>The template object of the ordinary enemy Enemy_5.</summary>
+    public SceneObject? enemy_5Prefab;
+
+    /// <summary>The template object of the ordinary enemy Enemy_6.</summary>
+    public SceneObject? enemy_6Prefab;
+
+    /// <summary>The template object of boss 1.</summary>
+    public SceneObject? boss_1Prefab;
+
+    /// <summary>The template object of boss 2.</summary>
+    public SceneObject? boss_2Prefab;
+
+    /// <summary>The template object of boss 3.</summary>
+    public SceneObject? boss_3Prefab;
+
+    /// <summary>The template object of the effect placed where a boss arrives.</summary>
+    public SceneObject? bossIsComingEffectPrefab;
+
+    /// <summary>The template object of a boss bullet.</summary>
+    public SceneObject? bulletBoss_1;
+
+    /// <summary>The template object of the warning marker that precedes a boss.</summary>
+    public SceneObject? warningPrefab;
+
+    /// <summary>The template object of the hero's pickup radius at skill-8 level 0.</summary>
+    public SceneObject? itemPicker_Lv0;
+
+    /// <summary>The template object of the hero's pickup radius at skill-8 level 1.</summary>
+    public SceneObject? itemPicker_Lv1;
+
+    /// <summary>The template object of the hero's pickup radius at skill-8 level 2.</summary>
+    public SceneObject? itemPicker_Lv2;
+
+    /// <summary>The template object of the hero's pickup radius at skill-8 level 3.</summary>
+    public SceneObject? itemPicker_Lv3;
+
+    /// <summary>The template object of the hero's pickup radius at skill-8 level 4.</summary>
+    public SceneObject? itemPicker_Lv4;
+
+    /// <summary>The template object of the hero's pickup radius at skill-8 level 5.</summary>
+    public SceneObject? itemPicker_Lv5;
+
+    /// <summary>The template object of the experience item.</summary>
+    public SceneObject? expPrefab;
+
+    /// <summary>The template object of the gold item.</summary>
+    public SceneObject? goldPrefab;
+
+    /// <summary>The template object of the bomb item.</summary>
+    public SceneObject? boomPrefab;
+
+    /// <summary>The template object of the healing item.</summary>
+    public SceneObject? hpPrefab;
+
+    /// <summary>The template object of the magnet item.</summary>
+    public SceneObject? magnetPrefab;
+
+    /// <summary>The template object of gold chest 1.</summary>
+    public SceneObject? goldChest1_Prefab;
+
+    /// <summary>The template object of gold chest 2.</summary>
+    public SceneObject? goldChest2_Prefab;
+
+    /// <summary>The template object of gold chest 3.</summary>
+    public SceneObject? goldChest3_Prefab;
+
+    /// <summary>The template object of the hero's bullet.</summary>
+    public SceneObject? bulletPrefab;
+
+    /// <summary>The template object of a ball of skill 2.</summary>
+    public SceneObject? ballPrefab;
+
+    /// <summary>The template object of the blast of a skill-2 ball at skill level 1.</summary>
+    public SceneObject? boomOfBall_1Prefab;
+
+    /// <summary>The template object of the blast of a skill-2 ball at skill level 2.</summary>
+    public SceneObject? boomOfBall_2Prefab;
+
+    /// <summary>The template object of the blast of a skill-2 ball at skill level 3.</summary>
+    public SceneObject? boomOfBall_3Prefab;
+
+    /// <summary>The template object of the blast of a skill-2 ball at skill level 4.</summary>
+    public SceneObject? boomOfBall_4Prefab;
+
+    /// <summary>The template object of the blast of a skill-2 ball at skill level 5.</summary>
+    public SceneObject? boomOfBall_5Prefab;
+
+    /// <summary>The template object of an explosion effect.</summary>
+    public SceneObject? boomExplosion_Prefab;
+
+    /// <summary>The template object of the rotating blades of skill 3 at level 1.</summary>
+    public SceneObject? skillRotation_1Prefab;
+
+    /// <summary>The template object of the rotating blades of skill 3 at level 2.</summary>
+    public SceneObject? skillRotation_2Prefab;
+
+    /// <summary>The template object of the rotating blades of skill 3 at level 3.</summary>
+    public SceneObject? skillRotation_3Prefab;
+
+    /// <summary>The template object of the rotating blades of skill 3 at level 4.</summary>
+    public SceneObject? skillRotation_4Prefab;
+
+    /// <summary>The template object of the rotating blades of skill 3 at level 5.</summary>
+    public SceneObject? skillRotation_5Prefab;
+
+    /// <summary>The template object of the damage aura of skill 11 at level 1.</summary>
+    public SceneObject? skill11RadiusDamage_Lv1;
+
+    /// <summary>The template object of the damage aura of skill 11 at level 2.</summary>
+    public SceneObject? skill11RadiusDamage_Lv2;
+
+    /// <summary>The template object of the damage aura of skill 11 at level 3.</summary>
+    public SceneObject? skill11RadiusDamage_Lv3;
+
+    /// <summary>The template object of the damage aura of skill 11 at level 4.</summary>
+    public SceneObject? skill11RadiusDamage_Lv4;
+
+    /// <summary>The template object of the damage aura of skill 11 at level 5.</summary>
+    public SceneObject? skill11RadiusDamage_Lv5;
+
+    /// <summary>The template object of an ordinary enemy's bullet.</summary>
+    public SceneObject? bulletEnemy4;
+
+    /// <summary>The template object of the poison puddle of Enemy_6.</summary>
+    public SceneObject? PosionEnemy6;
+
+    /// <summary>The template object of the top wall of the boss arena.</summary>
+    public SceneObject? wallTop;
+
+    /// <summary>The template object of the bottom wall of the boss arena.</summary>
+    public SceneObject? wallBottom;
+
+    /// <summary>The template object of the left wall of the boss arena.</summary>
+    public SceneObject? wallLeft;
+
+    /// <summary>The template object of the right wall of the boss arena.</summary>
+    public SceneObject? wallRight;
+
+    /// <summary>The template object of an enemy-death effect; no system copies it.</summary>
+    public SceneObject? enemyDeadEffect;
+
+    /// <inheritdoc />
+    public void Convert(Entity entity, EntityConversion conversion) =>
+        conversion.EntityManager.AddComponent(entity, new GameSingletonData
+        {
+            player = conversion.GetEntity(player),
+            playerBeHit = conversion.GetEntity(playerBeHit),
+            enemy_1Prefab = conversion.GetEntity(enemy_1Prefab),
+            enemy_2Prefab = conversion.GetEntity(enemy_2Prefab),
+            enemy_3Prefab = conversion.GetEntity(enemy_3Prefab),
+            enemy_4Prefab = conversion.GetEntity(enemy_4Prefab),
+            enemy_5Prefab = conversion.GetEntity(enemy_5Prefab),
+            enemy_6Prefab = conversion.GetEntity(enemy_6Prefab),
+            boss_1Prefab = conversion.GetEntity(boss_1Prefab),
+            boss_2Prefab = conversion.GetEntity(boss_2Prefab),
+            boss_3Prefab = conversion.GetEntity(boss_3Prefab),
+            bossIsComingEffectPrefab = conversion.GetEntity(bossIsComingEffectPrefab),
+            bulletBoss_1 = conversion.GetEntity(bulletBoss_1),
+            warningPrefab = conversion.GetEntity(warningPrefab),
+            itemPicker_Lv0 = conversion.GetEntity(itemPicker_Lv0),
+            itemPicker_Lv1 = conversion.GetEntity(itemPicker_Lv1),
+            itemPicker_Lv2 = conversion.GetEntity(itemPicker_Lv2),
+            itemPicker_Lv3 = conversion.GetEntity(itemPicker_Lv3),
+            itemPicker_Lv4 = conversion.GetEntity(itemPicker_Lv4),
+            itemPicker_Lv5 = conversion.GetEntity(itemPicker_Lv5),
+            expPrefab = conversion.GetEntity(expPrefab),
+            goldPrefab = conversion.GetEntity(goldPrefab),
+            boomPrefab = conversion.GetEntity(boomPrefab),
+            hpPrefab = conversion.GetEntity(hpPrefab),
+            magnetPrefab = conversion.GetEntity(magnetPrefab),
+            goldChest1_Prefab = conversion.GetEntity(goldChest1_Prefab),
+            goldChest2_Prefab = conversion.GetEntity(goldChest2_Prefab),
+            goldChest3_Prefab = conversion.GetEntity(goldChest3_Prefab),
+            bulletPrefab = conversion.GetEntity(bulletPrefab),
+            ballPrefab = conversion.GetEntity(ballPrefab),
+            boomOfBall_1Prefab = conversion.GetEntity(boomOfBall_1Prefab),
+            boomOfBall_2Prefab = conversion.GetEntity(boomOfBall_2Prefab),
+            boomOfBall_3Prefab = conversion.GetEntity(boomOfBall_3Prefab),
+            boomOfBall_4Prefab = conversion.GetEntity(boomOfBall_4Prefab),
+            boomOfBall_5Prefab = conversion.GetEntity(boomOfBall_5Prefab),
+            boomExplosion_Prefab = conversion.GetEntity(boomExplosion_Prefab),
+            skillRotation_1Prefab = conversion.GetEntity(skillRotation_1Prefab),
+            skillRotation_2Prefab = conversion.GetEntity(skillRotation_2Prefab),
+            skillRotation_3Prefab = conversion.GetEntity(skillRotation_3Prefab),
+            skillRotation_4Prefab = conversion.GetEntity(skillRotation_4Prefab),
+            skillRotation_5Prefab = conversion.GetEntity(skillRotation_5Prefab),
+            skill11RadiusDamage_Lv1 = conversion.GetEntity(skill11RadiusDamage_Lv1),
+            skill11RadiusDamage_Lv2 = conversion.GetEntity(skill11RadiusDamage_Lv2),
+            skill11RadiusDamage_Lv3 = conversion.GetEntity(skill11RadiusDamage_Lv3),
+            skill11RadiusDamage_Lv4 = conversion.GetEntity(skill11RadiusDamage_Lv4),
+            skill11RadiusDamage_Lv5 = conversion.GetEntity(skill11RadiusDamage_Lv5),
+            bulletEnemy4 = conversion.GetEntity(bulletEnemy4),
+            PosionEnemy6 = conversion.GetEntity(PosionEnemy6),
+            wallTop = conversion.GetEntity(wallTop),
+            wallBottom = conversion.GetEntity(wallBottom),
+            wallLeft = conversion.GetEntity(wallLeft),
+            wallRight = conversion.GetEntity(wallRight),
+            enemyDeadEffect = conversion.GetEntity(enemyDeadEffect),
+        });
+}

@@ -1,0 +1,42 @@
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Scene;
+
+namespace Tamber.Framework;
+
+/// <summary>Scene form of <see cref="RangeAttackData"/>: its values are copied unchanged into the converted entity.</summary>
+public sealed class RangeAttackDataAuthoring : Behaviour, IConvertToEntity
+{
+    /// <summary>Seconds until the next shot.</summary>
+    public float currentTimeCoolDownAttack;
+
+    /// <summary>Pause after a volley, before the next volley.</summary>
+    public float maxTimeCoolDownAttack;
+
+    /// <summary>Carried along by skill upgrades; not consulted by the battle systems.</summary>
+    public bool isBusy;
+
+    /// <summary>Carried along by skill upgrades; not consulted by the battle systems.</summary>
+    public float range;
+
+    /// <summary>Shots per volley; 0 means the hero does not fire.</summary>
+    public int numberBullet;
+
+    /// <summary>Shots already fired in the current volley.</summary>
+    public int currentBullet;
+
+    /// <summary>Seconds between two shots of one volley.</summary>
+    public float maxTimeDelay;
+
+    /// <inheritdoc />
+    public void Convert(Entity entity, EntityConversion conversion) =>
+        conversion.EntityManager.AddComponent(entity, new RangeAttackData
+        {
+            currentTimeCoolDownAttack = currentTimeCoolDownAttack,
+            maxTimeCoolDownAttack = maxTimeCoolDownAttack,
+            isBusy = isBusy,
+            range = range,
+            numberBullet = numberBullet,
+            currentBullet = currentBullet,
+            maxTimeDelay = maxTimeDelay,
+        });
+}

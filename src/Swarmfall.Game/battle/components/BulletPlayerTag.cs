@@ -1,0 +1,6 @@
+namespace Tamber.Framework;
+
+/// <summary>Marks a bullet fired by the hero.</summary>
+public struct BulletPlayerTag
+{
+}

@@ -1,0 +1,6 @@
+namespace Tamber.Framework;
+
+/// <summary>Marks an enemy or a boss.</summary>
+public struct EnemyTag
+{
+}

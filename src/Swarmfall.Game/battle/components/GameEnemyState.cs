@@ -1,0 +1,6 @@
+/// <summary>Whether a boss fight is under way.</summary>
+public enum GameEnemyState
+{
+    Enemy = 0,
+    Boss = 1,
+}

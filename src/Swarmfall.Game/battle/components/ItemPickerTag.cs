@@ -1,0 +1,6 @@
+namespace Tamber.Framework;
+
+/// <summary>Marks the hero's pickup-radius entity.</summary>
+public struct ItemPickerTag
+{
+}

@@ -1,0 +1,6 @@
+namespace Tamber.Framework;
+
+/// <summary>Marks a dropped item.</summary>
+public struct ItemTag
+{
+}

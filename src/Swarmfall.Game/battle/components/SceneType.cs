@@ -1,0 +1,6 @@
+/// <summary>Which scene is loaded.</summary>
+public enum SceneType
+{
+    MainMenu = 0,
+    GamePlay = 1,
+}

@@ -1,0 +1,20 @@
+namespace Tamber.Framework;
+
+/// <summary>Shown and hidden phases of the rotating blades of skill 3.</summary>
+public struct Skill3RotateData
+{
+    /// <summary>The blades are shown (scale 1).</summary>
+    public bool isActive;
+
+    /// <summary>The blades deal damage; always switched together with isActive.</summary>
+    public bool colliderEnable;
+
+    /// <summary>Seconds left in the current phase.</summary>
+    public float currentTimeCoolDown;
+
+    /// <summary>Length of the shown phase.</summary>
+    public float maxTimeActive;
+
+    /// <summary>Length of the hidden phase.</summary>
+    public float maxTimeInActive;
+}

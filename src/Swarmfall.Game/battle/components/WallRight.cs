@@ -1,0 +1,6 @@
+namespace Tamber.Framework;
+
+/// <summary>Marks the right wall of the boss arena.</summary>
+public struct WallRight
+{
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Tamber.Framework;
+
+/// <summary>A boss warning counting down to the boss.</summary>
+public struct WarningData
+{
+    /// <summary>The boss that will appear.</summary>
+    public EnemyType enemyType;
+
+    /// <summary>Where it will appear.</summary>
+    public Vector3 position;
+
+    /// <summary>Seconds until the boss is created.</summary>
+    public float currentTimeCoolDown;
+
+    /// <summary>Warning length.</summary>
+    public float maxTimeCoolDown;
+
+    /// <summary>The boss's health.</summary>
+    public int hp;
+
+    /// <summary>The boss's attack.</summary>
+    public int atk;
+}

@@ -1,0 +1,25 @@
+namespace Tamber.Framework;
+
+/// <summary>An event class of the hub with no payload; event classes derive from it and add nothing.</summary>
+public abstract class BaseEvent : IBaseEvent
+{
+    private readonly ListenerList<Action> _callback = new();
+
+    /// <summary>Appends the listener; one added twice is called twice per dispatch.</summary>
+    public void AddListener(Action listener) => _callback.Add(listener);
+
+    /// <summary>Removes the last entry of the same object and method; a missing one is no error.</summary>
+    public void RemoveListener(Action listener) => _callback.Remove(listener);
+
+    /// <summary>
+    /// Calls the listeners registered when the dispatch began, in order of adding. A failing
+    /// listener stops the rest and its exception reaches the dispatcher.
+    /// </summary>
+    public void Dispatch()
+    {
+        foreach (var listener in _callback.Snapshot)
+        {
+            listener();
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Tamber.Framework;
+
+/// <summary>Removes every enemy from the field before a boss wave.</summary>
+public sealed class OnClearAllEnemy : BaseEvent
+{
+}

@@ -1,0 +1,6 @@
+using Tamber.Framework;
+
+/// <summary>Revives the hero after the player accepted the revival offer.</summary>
+public sealed class OnRevival : BaseEvent
+{
+}

@@ -1,0 +1,37 @@
+namespace Tamber.Framework;
+
+/// <summary>
+/// The event hub: one object per event class for the whole run, created on first request.
+/// Callers fetch it each time they subscribe, unsubscribe or dispatch.
+/// </summary>
+public static class Server
+{
+    private static readonly Dictionary<Type, IBaseEvent> eventHubs = [];
+
+    /// <summary>The one event object of class <typeparamref name="T"/>, created and stored the first time it is asked for.</summary>
+    public static T Get<T>()
+        where T : class, IBaseEvent, new()
+    {
+        // Tests run in parallel against the same hub; the game itself stays on the main thread.
+        lock (eventHubs)
+        {
+            if (!eventHubs.TryGetValue(typeof(T), out var hub))
+            {
+                hub = new T();
+                eventHubs.Add(typeof(T), hub);
+            }
+
+            return (T)hub;
+        }
+    }
+
+    /// <summary>True once <see cref="Get{T}"/> has been called for <typeparamref name="T"/>; listeners are not looked at.</summary>
+    public static bool HadListener<T>()
+        where T : class, IBaseEvent, new()
+    {
+        lock (eventHubs)
+        {
+            return eventHubs.ContainsKey(typeof(T));
+        }
+    }
+}

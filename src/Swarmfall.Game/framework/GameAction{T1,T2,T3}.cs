@@ -1,0 +1,31 @@
+namespace Tamber.Framework;
+
+/// <summary>
+/// An action field of a raising object (a battle system, a match object): listeners attach to it
+/// directly and are called in order of attaching by <see cref="Raise"/>.
+/// </summary>
+public sealed class GameAction<T1, T2, T3>
+{
+    private readonly ListenerList<Action<T1, T2, T3>> listeners = new();
+
+    /// <summary>True while at least one listener is attached.</summary>
+    public bool HasListener => listeners.Count > 0;
+
+    /// <summary>Appends the listener (attached twice, it is called twice).</summary>
+    public void Attach(Action<T1, T2, T3> listener) => listeners.Add(listener);
+
+    /// <summary>Removes the last attached entry of the same object and method; a missing one is no error.</summary>
+    public void Detach(Action<T1, T2, T3> listener) => listeners.Remove(listener);
+
+    /// <summary>
+    /// Calls the listeners attached when the raise began, in order; a failing listener stops the
+    /// rest and its exception reaches the caller. With no listener nothing happens.
+    /// </summary>
+    public void Raise(T1 arg1, T2 arg2, T3 arg3)
+    {
+        foreach (var listener in listeners.Snapshot)
+        {
+            listener(arg1, arg2, arg3);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Resources;
+using Swarmfall.Engine.Scene;
+
+/// <summary>
+/// Loads a scene file: checks all of it, builds its objects in the current scene world (asleep),
+/// converts them into the battle world, and only then wakes them. A faulty file raises a
+/// <see cref="SceneFileException"/> and leaves both worlds as they were.
+/// </summary>
+public static class SceneFileLoader
+{
+    /// <summary>The resource folder of scene files.</summary>
+    public const string Folder = "Scenes";
+
+    /// <summary>Loads the scene resource "Scenes/{name}" from <paramref name="resources"/> (the default store when null).</summary>
+    public static LoadedScene LoadResource(string name, World world, ResourceStore? resources = null, SceneCatalog? catalog = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var store = resources ?? ResourceStore.Default;
+        var path = $"{Folder}/{name}";
+        return Load(store.LoadText(path), path + ".json", world, catalog);
+    }
+
+    /// <summary>Loads a scene from its text; <paramref name="file"/> names it in errors.</summary>
+    public static LoadedScene Load(string text, string file, World world, SceneCatalog? catalog = null)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(world);
+        var specs = new SceneFileParser(file, catalog ?? SceneCatalog.Default).Parse(text);
+        var built = SceneBuilder.Build(specs);
+        var conversion = new EntityConversion(world.EntityManager, file);
+        try
+        {
+            conversion.Run(built.Values);
+        }
+        catch
+        {
+            SceneBuilder.Discard(built);
+            throw;
+        }
+        SceneBuilder.Wake(specs, built);
+        return new LoadedScene(file, built, conversion.Entities);
+    }
+}

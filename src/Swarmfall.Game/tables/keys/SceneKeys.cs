@@ -1,0 +1,6 @@
+/// <summary>Scene names.</summary>
+public static class SceneKeys
+{
+    /// <summary>The game scene.</summary>
+    public const string GameMode = "GameMode";
+}

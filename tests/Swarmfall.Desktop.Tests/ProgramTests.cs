@@ -1,0 +1,59 @@
+using Swarmfall.Desktop.Tests.Support;
+
+namespace Swarmfall.Desktop.Tests;
+
+/// <summary>The program's behaviour where no window is opened.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("swarmfall-program-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void WithoutADisplayItSaysSoAndExitsWithTwo()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // Windows and macOS always have a display
+        }
+        var (exit, lines) = DesktopProcess.Run(null, "--data-dir", folder, "--frames", "3");
+        Assert.Equal(2, exit);
+        Assert.Contains(Program.NoDisplayMessage, lines);
+    }
+
+    [Fact]
+    public void HeadlessRunsTheFramesWithoutADisplay()
+    {
+        var (exit, lines) = DesktopProcess.Run(null, "--headless", "--data-dir", folder, "--frames", "30", "--seed", "7");
+        Assert.True(exit == 0, string.Join('\n', lines));
+        Assert.True(File.Exists(Path.Combine(folder, "state", "swarmfall.log")));
+    }
+
+    [Fact]
+    public void ACrashWritesOneCrashFileWithTheSeedAndSaysWhereItIs()
+    {
+        var (exit, lines) = DesktopProcess.Run(null, "--headless", "--data-dir", folder, "--seed", "4242", "--crash-after", "3");
+
+        Assert.Equal(1, exit);
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(folder, "state"), "crash-*.txt"));
+        Assert.Contains(lines, l => l.Contains(report, StringComparison.Ordinal));
+        var text = File.ReadAllText(report);
+        Assert.Contains("seed: 4242", text, StringComparison.Ordinal);
+        Assert.Contains("--crash-after 3", text, StringComparison.Ordinal);
+        Assert.Contains("DesktopHost", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--windowed", "10x10")]
+    [InlineData("--windowed", "wide")]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot-after", "5", "shot.jpg")]
+    [InlineData("--screenshot-after", "x", "shot.png")]
+    [InlineData("--headless", "--screenshot-after", "5", "shot.png")]
+    public void BadOptionsAreRefusedBeforeAnythingRuns(params string[] arguments)
+    {
+        var (exit, _) = DesktopProcess.Run(null, [.. arguments, "--data-dir", folder]);
+        Assert.NotEqual(0, exit);
+        Assert.False(Directory.Exists(Path.Combine(folder, "state")), "nothing should have started");
+    }
+}

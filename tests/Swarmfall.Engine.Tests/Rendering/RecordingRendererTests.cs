@@ -1,0 +1,81 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Resources;
+
+namespace Swarmfall.Engine.Tests.Rendering;
+
+public sealed class RecordingRendererTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("swarmfall-render-").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private static byte[] PngHeaderBytes(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }
+            .CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        return bytes;
+    }
+
+    [Fact]
+    public void TexturesComeFromPngFilesOncePerPath()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Sprites"));
+        File.WriteAllBytes(Path.Combine(root, "Sprites", "Hero.png"), PngHeaderBytes(256, 128));
+        File.WriteAllText(Path.Combine(root, "Sprites", "Fake.png"), "not a picture");
+        var renderer = new RecordingRenderer(new ResourceStore(root));
+
+        var hero = renderer.LoadTexture("Sprites/Hero");
+        Assert.Equal((256, 128), (hero.Width, hero.Height));
+        Assert.Same(hero, renderer.LoadTexture("Sprites/Hero"));
+        Assert.Throws<ResourceNotFoundException>(() => renderer.LoadTexture("Sprites/Missing"));
+        Assert.Throws<InvalidDataException>(() => renderer.LoadTexture("Sprites/Fake"));
+    }
+
+    [Fact]
+    public void AFrameRecordsSortedMeshesAndCanvasCallsAndClosesOpenClips()
+    {
+        var renderer = new RecordingRenderer(new ResourceStore(root));
+        var material = new Material(Shader.Sprite);
+        renderer.BeginFrame();
+        renderer.DrawMesh(new Mesh { Name = "near" }, Matrix4x4.CreateTranslation(0, 0, 0.001f), material, 0);
+        renderer.DrawMesh(new Mesh { Name = "far" }, Matrix4x4.CreateTranslation(0, 0, 0.002f), material, 0);
+        renderer.Canvas.PushClip(new Rect(0, 0, 10, 10));
+        renderer.Canvas.FillRect(new Rect(1, 1, 2, 2), Color.Green);
+        renderer.EndFrame();
+
+        var frame = renderer.LastFrame!;
+        Assert.Equal(["far", "near"], frame.Draws.Select(d => d.Mesh.Name));
+        Assert.Equal(
+            [CanvasCommandKind.PushClip, CanvasCommandKind.FillRect, CanvasCommandKind.PopClip],
+            frame.Canvas.Select(c => c.Kind));
+        Assert.Equal(1, renderer.FrameCount);
+    }
+
+    [Fact]
+    public void DrawsOutsideAFrameFail()
+    {
+        var renderer = new RecordingRenderer(new ResourceStore(root));
+        Assert.Throws<InvalidOperationException>(() =>
+            renderer.DrawMesh(new Mesh(), Matrix4x4.Identity, new Material(Shader.Sprite), 0));
+        Assert.Throws<InvalidOperationException>(renderer.EndFrame);
+        renderer.BeginFrame();
+        Assert.Throws<InvalidOperationException>(renderer.BeginFrame);
+    }
+
+    [Fact]
+    public void AKeptFrameNoticesWhenItsDrawListIsReused()
+    {
+        var renderer = new RecordingRenderer(new ResourceStore(root));
+        renderer.BeginFrame();
+        renderer.EndFrame();
+        var first = renderer.LastFrame!;
+        Assert.Equal(0, first.DrawList.Count);
+        renderer.BeginFrame();
+        Assert.Throws<InvalidOperationException>(() => first.DrawList);
+    }
+}

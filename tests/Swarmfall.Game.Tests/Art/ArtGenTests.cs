@@ -1,0 +1,120 @@
+using System.Text.Json;
+using SkiaSharp;
+using Swarmfall.ArtGen;
+
+namespace Swarmfall.Game.Tests.Art;
+
+public sealed class ArtGenTests : IClassFixture<GeneratedArt>
+{
+    private static readonly string[] Outputs = ["Sprites", "UI"];
+    private readonly GeneratedArt art;
+
+    public ArtGenTests(GeneratedArt art)
+    {
+        this.art = art;
+    }
+
+    [Fact]
+    public void A_second_run_writes_the_same_bytes()
+    {
+        var again = GeneratedArt.Generate();
+        try
+        {
+            var files = GeneratedArt.Files(art.Root, Outputs);
+            Assert.Equal(files, GeneratedArt.Files(again, Outputs));
+            Assert.All(files, f => Assert.True(
+                File.ReadAllBytes(Path.Combine(art.Root, f)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(again, f))), f));
+        }
+        finally
+        {
+            Directory.Delete(again, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_committed_assets_are_what_the_generator_writes()
+    {
+        var generated = GeneratedArt.Files(art.Root, Outputs);
+        // Inside the generator's own folders every file is its output; the top of Sprites/ and UI/
+        // may also hold pictures made elsewhere (a test pattern) and the READMEs.
+        var folders = generated.Select(Folder).Where(d => !Outputs.Contains(d)).ToHashSet();
+        var committed = GeneratedArt.Files(art.Committed, Outputs)
+            .Where(f => folders.Contains(Folder(f)) || generated.Contains(f))
+            .ToList();
+        Assert.Equal(generated, committed);
+        foreach (var file in generated.Where(f => f.EndsWith(".json", StringComparison.Ordinal)))
+        {
+            Assert.True(File.ReadAllText(Path.Combine(art.Root, file)) == File.ReadAllText(Path.Combine(art.Committed, file)), file);
+        }
+        foreach (var file in generated.Where(f => f.EndsWith(".png", StringComparison.Ordinal)))
+        {
+            Assert.Equal(Size(Path.Combine(art.Root, file)), Size(Path.Combine(art.Committed, file)));
+        }
+    }
+
+    [Fact]
+    public void Every_animation_frame_lies_on_its_sheet_and_the_mirror_matches_it()
+    {
+        var catalog = Read<Catalog>("Sprites/catalog");
+        var ids = new HashSet<int>();
+        foreach (var path in catalog.Animators)
+        {
+            var animator = Read<AnimatorAsset>(path);
+            Assert.True(ids.Add(animator.AnimatorID), $"{path}: animator id {animator.AnimatorID} used twice");
+            Assert.NotEmpty(animator.Animations);
+            foreach (var animationPath in animator.Animations)
+            {
+                var animation = Read<AnimationAsset>(animationPath);
+                Assert.Contains(animation.AnimationID, new[] { "idle", "move", "dead", "attack" });
+                Assert.InRange(animation.Sprites.Count, 4, 8);
+                Assert.All(animation.Sprites, s => AssertOnSheet(s, animator.Scale));
+                if (animation.SpritesFlipX.Count > 0)
+                {
+                    Assert.Equal(animation.Sprites.Select(s => (s.X, s.Y, s.Width, s.Height)),
+                        animation.SpritesFlipX.Select(s => (s.X, s.Y, s.Width, s.Height)));
+                    Assert.Equal(Size(Png(animation.Sprites[0].Texture)), Size(Png(animation.SpritesFlipX[0].Texture)));
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Sprites/Hero/Hero.animator", 3)]
+    [InlineData("Sprites/Enemy_6/Enemy_6.animator", 3)]
+    [InlineData("Sprites/Boss_3/Boss_3.animator", 3)]
+    [InlineData("Sprites/Fx/BoomOfBall_5/BoomOfBall_5.animator", 1)]
+    [InlineData("Sprites/Fx/Warning/Warning.animator", 1)]
+    public void Every_template_has_its_animator(string path, int animations) =>
+        Assert.Equal(animations, Read<AnimatorAsset>(path).Animations.Count);
+
+    [Fact]
+    public void The_fourteen_skill_icons_sit_at_their_resource_paths()
+    {
+        for (var n = 1; n <= 14; n++)
+        {
+            Assert.Equal((128, 128), Size(Png($"Sprites/SkillIcons/{n}")));
+        }
+        Assert.False(File.Exists(Png("Sprites/SkillIcons/15")));
+    }
+
+    private static string Folder(string file) => file[..file.LastIndexOf('/')];
+
+    private void AssertOnSheet(SpriteRef s, float scale)
+    {
+        var (w, h) = Size(Png(s.Texture));
+        Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= w && s.Y + s.Height <= h, $"{s.Texture} frame at {s.X}");
+        Assert.Equal(s.Width, s.Height);
+        Assert.Equal(s.Width / AssetWriter.PixelsPerUnit, scale, 4);
+    }
+
+    private T Read<T>(string resourcePath) =>
+        JsonSerializer.Deserialize<T>(File.ReadAllText(Path.Combine(art.Root, resourcePath + ".json")))!;
+
+    private string Png(string resourcePath) => Path.Combine(art.Root, resourcePath + ".png");
+
+    private static (int Width, int Height) Size(string file)
+    {
+        using var codec = SKCodec.Create(file);
+        return (codec.Info.Width, codec.Info.Height);
+    }
+}
