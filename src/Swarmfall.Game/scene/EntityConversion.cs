@@ -46,7 +46,7 @@ public sealed class EntityConversion
         return entity;
     }
 
-    /// <summary>Converts the objects that carry a form, and every template they reference; on failure removes all it made.</summary>
+    /// <summary>Converts the live objects that carry a form, and every template they reference; on failure removes all it made.</summary>
     internal void Run(IEnumerable<SceneObject> objects)
     {
         try

@@ -31,7 +31,7 @@ public static class SceneFileLoader
         var conversion = new EntityConversion(world.EntityManager, file);
         try
         {
-            conversion.Run(built.Values);
+            conversion.Run(built.Values.Where(static o => !o.IsTemplate));
         }
         catch
         {

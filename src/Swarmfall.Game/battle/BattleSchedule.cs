@@ -1,0 +1,43 @@
+using Swarmfall.Engine.Ecs;
+
+/// <summary>
+/// Every battle system, in one table. The rules of the schedule:
+/// 1. The fixed-step group runs zero or more times at the start of each frame's simulation, each
+///    time with the fixed step as delta time; the hit systems live there, after the trigger contacts
+///    are collected (<c>[UpdateInGroup(typeof(FixedStepSimulationGroup))]</c> and <c>[UpdateAfter]</c> on them).
+/// 2. A system whose main-thread follow-up reads its own job's results completes that job first.
+/// 3. Command-buffer changes (end-of-simulation buffers) take effect together at the end of the
+///    frame's simulation group: until then created entities do not exist and destroyed ones still do.
+/// 4. Every battle system's step starts by testing <see cref="EnviromentStatic.paused"/> (the
+///    <see cref="BattleSystem"/> base does it); the sprite systems do not, so animations go on.
+/// 5. A system steps only in frames in which one of its queries matches an entity (the engine's rule).
+/// 6. Beyond the order attributes on the systems (despawn of dead enemies before the hero state;
+///    the sprite renderer after the animation) no order is set among the simulation systems.
+/// 7. Two systems also act when they first run: the follower of the hero copies the registry, the
+///    enemy spawner measures the screen; no system adds a run condition of its own.
+/// </summary>
+public static class BattleSchedule
+{
+    /// <summary>The systems the battle world runs; a new battle system is added here.</summary>
+    public static IReadOnlyList<Type> Systems { get; } =
+    [
+        // Input and movement.
+        typeof(InputSystem),
+        typeof(MovementSystem),
+        typeof(FindPlayerSystem),
+        typeof(UpdateDirectionEnemySystem),
+        typeof(FlipSystem),
+        typeof(FollowPlayerSystem),
+        typeof(RotationSystem),
+    ];
+
+    /// <summary>Creates every battle system in <paramref name="world"/> (each attaches its listeners when created).</summary>
+    public static void CreateSystems(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var system in Systems)
+        {
+            world.GetOrCreateSystem(system);
+        }
+    }
+}

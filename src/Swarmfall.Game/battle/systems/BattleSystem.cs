@@ -1,0 +1,22 @@
+using Swarmfall.Engine.Ecs;
+
+/// <summary>
+/// A battle system: its per-frame step does nothing while <see cref="EnviromentStatic.paused"/> is set,
+/// which is how a match is paused. (The sprite systems derive from <see cref="SystemBase"/> instead:
+/// animations go on while paused.)
+/// </summary>
+public abstract class BattleSystem : SystemBase
+{
+    /// <inheritdoc />
+    protected sealed override void OnUpdate()
+    {
+        if (EnviromentStatic.paused)
+        {
+            return;
+        }
+        OnBattleUpdate();
+    }
+
+    /// <summary>The per-frame step of an unpaused battle.</summary>
+    protected abstract void OnBattleUpdate();
+}

@@ -1,0 +1,64 @@
+using System.Reflection;
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Scene;
+using Tamber.Framework;
+
+namespace Swarmfall.Game.Tests.Scene;
+
+public sealed class GameModeSceneTests : IDisposable
+{
+    private readonly SceneWorld scene = new();
+    private readonly World world = new("game mode test");
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void TheGameSceneConvertsWithEveryRegistryReferenceSet()
+    {
+        BattleBootstrap.Start(world);
+        var em = world.EntityManager;
+        var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
+
+        var fields = typeof(GameSingletonData).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        Assert.Equal(53, fields.Length);
+        foreach (var field in fields)
+        {
+            var entity = (Entity)field.GetValue(registry)!;
+            Assert.True(em.Exists(entity), $"{field.Name} is not set");
+            Assert.Equal(field.Name != nameof(GameSingletonData.player), em.HasComponent<Swarmfall.Engine.Ecs.Prefab>(entity));
+        }
+        Assert.True(em.HasComponent<PlayerTag>(registry.player));
+        Assert.Equal(EnemyType.Boss_2, em.GetComponent<EnemyInfoData>(registry.boss_2Prefab).enemyType);
+    }
+
+    [Fact]
+    public void OnlyTheHeroIsLiveAndTheSystemsAreCreated()
+    {
+        BattleBootstrap.Start(world);
+        var em = world.EntityManager;
+
+        Assert.Equal(1, em.CreateEntityQuery(new EntityQueryBuilder().WithAll<PlayerTag>()).CalculateEntityCount());
+        Assert.Equal(0, em.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>()).CalculateEntityCount());
+        Assert.Equal(0, em.CreateEntityQuery(new EntityQueryBuilder().WithAll<MovementData>().WithNone<PlayerTag>()).CalculateEntityCount());
+        foreach (var system in BattleSchedule.Systems)
+        {
+            Assert.NotNull(world.GetOrCreateSystem(system));
+        }
+        Assert.NotNull(Camera.Main);
+    }
+
+    [Fact]
+    public void BladesAndAuraHoldOnTheHeroAndBladesSpin()
+    {
+        BattleBootstrap.Start(world);
+        var em = world.EntityManager;
+        var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
+
+        foreach (var template in new[] { registry.skillRotation_1Prefab, registry.skillRotation_5Prefab, registry.skill11RadiusDamage_Lv3, registry.itemPicker_Lv0 })
+        {
+            Assert.True(em.HasComponent<FollowPlayerData>(template));
+            Assert.True(em.HasComponent<SkillPlayerTag>(template));
+        }
+        Assert.True(em.GetComponent<RotationData>(registry.skillRotation_1Prefab).speed > 0);
+    }
+}
