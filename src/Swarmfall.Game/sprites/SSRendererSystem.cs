@@ -1,0 +1,50 @@
+using System.Numerics;
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Scene;
+
+namespace Tamber.Framework.SpriteSheet;
+
+/// <summary>
+/// Draws every animated entity's quad once per frame, on the main thread (it reads the unlocked
+/// cache and calls the renderer): the frame's rectangle, the plain or mirrored material, the hit tint.
+/// </summary>
+[UpdateAfter(typeof(SSAnimationSystem))]
+public sealed class SSRendererSystem : SystemBase
+{
+    // One block and one uv array for every draw: a draw copies the values when it is called.
+    private readonly MaterialPropertyBlock block = new();
+    private readonly Vector4[] uvs = new Vector4[1];
+    private readonly HashSet<(int, SSAnimationType)> reported = [];
+    private EntityQuery animated = null!;
+
+    /// <summary>The unit quad every entity is drawn with.</summary>
+    public Mesh mesh = null!;
+
+    /// <summary>The scene's main camera when the system was created (the renderer draws through it).</summary>
+    public Camera? camera;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        camera = Camera.Main;
+        mesh = MeshExtensions.CreateQuad();
+        animated = GetEntityQuery(new EntityQueryBuilder().WithAll<LocalTransform>().WithAllRW<SSAnimationData>());
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        camera ??= Camera.Main;
+        var job = new SSRenderJob
+        {
+            renderer = Graphics.Renderer,
+            mesh = mesh,
+            block = block,
+            uvs = uvs,
+            cache = SSCache.dicSSCache,
+            missing = reported,
+        };
+        animated.Run(ref job);
+    }
+}
