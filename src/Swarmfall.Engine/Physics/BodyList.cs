@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Swarmfall.Engine.Physics;
 
@@ -32,6 +33,7 @@ internal sealed class BodyList
     }
 
     /// <summary>Adds a body; <paramref name="extents"/> is a circle's radius (in both parts) or a box's half extents.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Add(ulong key, Vector2 center, Vector2 extents, BodyFlags flags, CollisionFilter filter, float separation)
     {
         if (Count == Keys.Length)
@@ -75,17 +77,21 @@ internal sealed class BodyList
         return 1f;
     }
 
-    // The bin of the smallest power of two not below the size.
+    // The bin of the smallest power of two not below the size, straight from the float's bits:
+    // bin 32 + e holds sizes in (2^(e-1), 2^e].
     private static int SizeBin(float size)
     {
         if (!(size > 0f))
         {
             return 0;
         }
-        var exact = (BitConverter.SingleToInt32Bits(size) & 0x7FFFFF) == 0;
-        return Math.Clamp(MathF.ILogB(size) + (exact ? 32 : 33), 0, 63);
+        var bits = BitConverter.SingleToInt32Bits(size);
+        var exponent = ((bits >> 23) & 0xFF) - 127;
+        var bin = exponent + ((bits & 0x7FFFFF) == 0 ? 32 : 33);
+        return Math.Clamp(bin, 0, 63);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Grow(int capacity)
     {
         Array.Resize(ref Keys, capacity);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Swarmfall.Engine.Physics;
 
@@ -47,9 +48,25 @@ public struct Collider
     /// <summary>Half the size of the shape's bounding box, before scale.</summary>
     public readonly Vector2 Extents => Shape == ColliderShape.Circle ? new Vector2(Radius) : HalfExtents;
 
+    /// <summary>True when the collider can be used: sizes finite and not negative, offset finite, separation in [0, 1].</summary>
+    internal readonly bool IsSound
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var size = Extents;
+            return size.X >= 0f && size.Y >= 0f && size.X <= float.MaxValue && size.Y <= float.MaxValue
+                && Offset - Offset == Vector2.Zero && Separation is >= 0f and <= 1f && (uint)Shape <= (uint)ColliderShape.Box;
+        }
+    }
+
     /// <summary>Why this collider cannot be used, or null when it can.</summary>
     public readonly string? Problem()
     {
+        if (IsSound)
+        {
+            return null;
+        }
         if (Shape is not (ColliderShape.Circle or ColliderShape.Box))
         {
             return $"unknown shape {(int)Shape}";
@@ -63,6 +80,6 @@ public struct Collider
         {
             return $"offset {Offset} is not finite";
         }
-        return Separation is >= 0f and <= 1f ? null : $"separation {Separation} is outside [0, 1]";
+        return $"separation {Separation} is outside [0, 1]";
     }
 }

@@ -10,19 +10,13 @@ internal sealed partial class ContactFinder
     {
         var starts = bucketStart;
         var width = grid.Width;
-        var buckets = grid.Buckets;
-        for (var b = 0; b < buckets; b++)
+        for (var k = 0; k < seekerCount; k++)
         {
-            var end = starts[b + 1];
-            for (var i = starts[b]; i < end; i++)
-            {
-                if (sorted[i].Seeks)
-                {
-                    Run(i, starts[b - width - 1], starts[b - width + 2]);
-                    Run(i, starts[b - 1], starts[b + 2]);
-                    Run(i, starts[b + width - 1], starts[b + width + 2]);
-                }
-            }
+            var i = seekers[k];
+            var b = seekerBuckets[k];
+            Run(i, starts[b - width - 1], starts[b - width + 2]);
+            Run(i, starts[b - 1], starts[b + 2]);
+            Run(i, starts[b + width - 1], starts[b + width + 2]);
         }
     }
 
@@ -40,12 +34,9 @@ internal sealed partial class ContactFinder
 
     private void ScanHash()
     {
-        for (var i = 0; i < normalCount; i++)
+        for (var k = 0; k < seekerCount; k++)
         {
-            if (!sorted[i].Seeks)
-            {
-                continue;
-            }
+            var i = seekers[k];
             for (var dy = -1; dy <= 1; dy++)
             {
                 for (var dx = -1; dx <= 1; dx++)
@@ -109,9 +100,10 @@ internal sealed partial class ContactFinder
             return;
         }
         var end = bucketStart[bucket + 1];
+        var exact = grid.IsGrid;
         for (var j = bucketStart[bucket]; j < end; j++)
         {
-            if (sortedCellX[j] == x && sortedCellY[j] == y)
+            if (exact || (sortedCellX[j] == x && sortedCellY[j] == y))
             {
                 Test(a, sorted[j]);
             }

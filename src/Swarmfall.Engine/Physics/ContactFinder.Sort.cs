@@ -36,8 +36,11 @@ internal sealed partial class ContactFinder
             }
             var x = CellOf(shape.Center.X);
             var y = CellOf(shape.Center.Y);
-            cellX[i] = x;
-            cellY[i] = y;
+            if (!grid.IsGrid)
+            {
+                cellX[i] = x;
+                cellY[i] = y;
+            }
             var bucket = grid.Bucket(x, y);
             bucketOf[i] = bucket;
             starts[bucket]++;
@@ -56,9 +59,12 @@ internal sealed partial class ContactFinder
         return running;
     }
 
-    // Filling from the back leaves each start at the first body of its bucket.
+    // Filling from the back leaves each start at the first body of its bucket. Seekers are noted
+    // on the way, so the scan visits only them.
     private void Scatter(BodyShape[] shapes, int count, int[] starts)
     {
+        var hashed = !grid.IsGrid;
+        seekerCount = 0;
         for (var i = count - 1; i >= 0; i--)
         {
             var bucket = bucketOf[i];
@@ -67,9 +73,18 @@ internal sealed partial class ContactFinder
                 continue;
             }
             var slot = --starts[bucket];
-            sorted[slot] = shapes[i];
-            sortedCellX[slot] = cellX[i];
-            sortedCellY[slot] = cellY[i];
+            ref readonly var shape = ref shapes[i];
+            sorted[slot] = shape;
+            if (shape.Seeks)
+            {
+                seekers[seekerCount] = slot;
+                seekerBuckets[seekerCount++] = bucket;
+            }
+            if (hashed)
+            {
+                sortedCellX[slot] = cellX[i];
+                sortedCellY[slot] = cellY[i];
+            }
         }
     }
 
@@ -85,6 +100,8 @@ internal sealed partial class ContactFinder
         bucketOf = new int[capacity];
         cellX = new int[capacity];
         cellY = new int[capacity];
+        seekers = new int[capacity];
+        seekerBuckets = new int[capacity];
     }
 
     private void AddLarge(in BodyShape shape)

@@ -23,6 +23,9 @@ internal sealed partial class ContactFinder
     private int[] cellX = new int[64];
     private int[] cellY = new int[64];
     private int[] bucketStart = new int[65];
+    private int[] seekers = new int[64];
+    private int[] seekerBuckets = new int[64];
+    private int seekerCount;
     private BodyShape[] large = new BodyShape[16];
     private Grid grid;
 

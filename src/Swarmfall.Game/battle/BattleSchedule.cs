@@ -1,4 +1,5 @@
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
 
 /// <summary>
 /// Every battle system, in one table. The rules of the schedule:
@@ -21,6 +22,10 @@ public static class BattleSchedule
     /// <summary>The systems the battle world runs; a new battle system is added here.</summary>
     public static IReadOnlyList<Type> Systems { get; } =
     [
+        // Fixed step: the physics step and the collection of its trigger contacts.
+        typeof(PhysicsStepSystem),
+        typeof(TriggerEventCollectionSystem),
+
         // Input and movement.
         typeof(InputSystem),
         typeof(MovementSystem),

@@ -32,7 +32,7 @@ public abstract class DB_Base
         var client = SheetClient
             ?? throw new InvalidOperationException($"{GetType().Name}: no spreadsheet client to pull \"{sheetName}\" from");
         SheetReadException? failure = null;
-        var wait = new SheetWait(done => client.GetWorksheet(
+        var wait = new WaitForCallback<bool>(done => client.GetWorksheet(
             sheetName,
             sheet =>
             {

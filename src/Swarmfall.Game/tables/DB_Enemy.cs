@@ -42,11 +42,13 @@ public sealed class DB_Enemy : DB_Base
 
     private void Read(Worksheet sheet)
     {
+        // Rows are kept only once the whole worksheet has been read.
+        var rows = new Dictionary<int, DB_Enemy_Model>();
         for (var r = 1; r < sheet.RowEnd(DBKeys.id); r++)
         {
             var row = sheet.Row(r);
             var id = row.Int(DBKeys.id);
-            AddRow(dbs, id, new DB_Enemy_Model
+            AddRow(rows, id, new DB_Enemy_Model
             {
                 id = id,
                 name = row.Text(DBKeys.name),
@@ -55,6 +57,7 @@ public sealed class DB_Enemy : DB_Base
                 speed = row.Float(DBKeys.speed),
             }, row);
         }
-        keyDefault = FallbackKey(dbs, sheet.Name);
+        keyDefault = FallbackKey(rows, sheet.Name);
+        dbs = rows;
     }
 }

@@ -35,12 +35,15 @@ public sealed class DB_Level : DB_Base
 
     private void Read(Worksheet sheet)
     {
+        // Rows are kept only once the whole worksheet has been read.
+        var rows = new Dictionary<int, DB_Level_Model>();
         for (var r = 1; r < sheet.RowEnd(DBKeys.id); r++)
         {
             var row = sheet.Row(r);
             var id = row.Int(DBKeys.id);
-            AddRow(dbs, id, new DB_Level_Model { id = id, level = row.Int(DBKeys.level), exp = row.Int(DBKeys.exp) }, row);
+            AddRow(rows, id, new DB_Level_Model { id = id, level = row.Int(DBKeys.level), exp = row.Int(DBKeys.exp) }, row);
         }
-        keyDefault = FallbackKey(dbs, sheet.Name);
+        keyDefault = FallbackKey(rows, sheet.Name);
+        dbs = rows;
     }
 }

@@ -49,6 +49,8 @@ public sealed class DB_Skill : DB_Base
     // The skill sheet ends at the first row without an id.
     private void Read(Worksheet sheet)
     {
+        // Rows are kept only once the whole worksheet has been read.
+        var rows = new Dictionary<int, DB_Skill_Model>();
         for (var r = 1; r < sheet.RowEnd(DBKeys.id); r++)
         {
             var row = sheet.Row(r);
@@ -57,9 +59,10 @@ public sealed class DB_Skill : DB_Base
                 break;
             }
             var model = ReadSkill(sheet, row);
-            AddRow(dbs, model.id, model, row);
+            AddRow(rows, model.id, model, row);
         }
-        keyDefault = FallbackKey(dbs, sheet.Name);
+        keyDefault = FallbackKey(rows, sheet.Name);
+        dbs = rows;
     }
 
     private static DB_Skill_Model ReadSkill(Worksheet sheet, SheetRow row)

@@ -41,11 +41,13 @@ public sealed class DB_UpgradeWeapon : DB_Base
 
     private void Read(Worksheet sheet)
     {
+        // Rows are kept only once the whole worksheet has been read.
+        var rows = new Dictionary<int, DB_UpgradeWeapon_Model>();
         for (var r = 1; r < sheet.RowEnd(DBKeys.id); r++)
         {
             var row = sheet.Row(r);
             var id = row.Int(DBKeys.id);
-            AddRow(dbs, id, new DB_UpgradeWeapon_Model
+            AddRow(rows, id, new DB_UpgradeWeapon_Model
             {
                 id = id,
                 level = row.Int(DBKeys.level),
@@ -54,6 +56,8 @@ public sealed class DB_UpgradeWeapon : DB_Base
                 attack_bonus = row.Int(DBKeys.attack_bonus),
             }, row);
         }
-        keyDefault = FallbackKey(dbs, sheet.Name);
+        // No lookup of this table falls back: a missing row means the top level.
+        keyDefault = rows.Count - 1;
+        dbs = rows;
     }
 }

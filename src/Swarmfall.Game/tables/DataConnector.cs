@@ -1,14 +1,13 @@
 using System.Text.Json;
 using Swarmfall.Engine.Resources;
+using Tamber.Framework;
 
 /// <summary>
 /// Owns the six tables: loads each once from its resource when created, and serves them to the
 /// rest of the game for the life of the process.
 /// </summary>
-public sealed class DataConnector
+public sealed class DataConnector : SingletonDontDestroy<DataConnector>
 {
-    private static DataConnector? instance;
-
     /// <summary>The hero's level curve.</summary>
     public DB_Level DB_Level = new();
 
@@ -27,18 +26,10 @@ public sealed class DataConnector
     /// <summary>Chapters, maps and waves.</summary>
     public DB_Chapter DB_Chapter = new();
 
-    /// <summary>The one connector of the process, loaded from the default resources on first use.</summary>
-    public static DataConnector Instance => instance ??= Create(ResourceStore.Default);
+    /// <inheritdoc/>
+    protected override void OnSingletonAwake() => LoadTables(ResourceStore.Default);
 
-    /// <summary>A connector with the tables of <paramref name="store"/> (tests and tools make their own).</summary>
-    public static DataConnector Create(ResourceStore store)
-    {
-        var connector = new DataConnector();
-        connector.LoadTables(store);
-        return connector;
-    }
-
-    /// <summary>Loads the six tables, in their fixed order, from <paramref name="store"/>.</summary>
+    /// <summary>Loads the six tables, in their fixed order, from <paramref name="store"/> (tests and tools point it elsewhere).</summary>
     public void LoadTables(ResourceStore store)
     {
         DB_Level = Load(store, TableFiles.Level, DB_Level);
@@ -49,8 +40,8 @@ public sealed class DataConnector
         DB_Chapter = Load(store, TableFiles.Chapter, DB_Chapter);
     }
 
-    // A missing or broken table is logged and left empty: the lookups then answer their empty fallbacks.
-    private static T Load<T>(ResourceStore store, string path, T empty)
+    // A missing or broken table is logged and left as it was (empty at start): the lookups then answer their fallbacks.
+    private static T Load<T>(ResourceStore store, string path, T current)
     {
         try
         {
@@ -59,7 +50,7 @@ public sealed class DataConnector
         catch (Exception e) when (e is ResourceNotFoundException or IOException or JsonException)
         {
             TableLog.Error($"Cant Load Table {path}: {e.Message}");
-            return empty;
+            return current;
         }
     }
 }

@@ -7,6 +7,7 @@ using System.Text.Json.Serialization;
 [JsonSourceGenerationOptions(
     IncludeFields = true,
     WriteIndented = true,
+    NewLine = "\n",
     UseStringEnumConverter = true,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Disallow)]
 [JsonSerializable(typeof(DB_Level))]

@@ -28,8 +28,11 @@ public sealed class ShapeOverlapTests
         Assert.Equal(overlaps ? 1 : 0, space.TriggerOverlaps);
     }
 
-    [Fact]
-    public void BroadPhaseFindsExactlyThePairsOfABruteForceSearch()
+    // A small area sorts into a grid; bodies spread far apart (a few clusters) go through the spatial hash.
+    [Theory]
+    [InlineData(40f, 1)]
+    [InlineData(40f, 3)]
+    public void BroadPhaseFindsExactlyThePairsOfABruteForceSearch(float side, int clusters)
     {
         var random = new Random(7);
         var space = new PhysicsSpace();
@@ -39,9 +42,10 @@ public sealed class ShapeOverlapTests
             var circle = random.Next(2) == 0;
             var size = i % 100 == 0 ? new Vector2(30f, 0.5f) : new Vector2(0.1f + random.NextSingle(), 0.1f + random.NextSingle());
             var extents = circle ? new Vector2(size.X) : size;
-            var center = new Vector2(random.NextSingle() * 40f - 20f, random.NextSingle() * 40f - 20f);
+            var cluster = new Vector2(i % clusters * 1e5f, 0f);
+            var center = cluster + new Vector2(random.NextSingle() * side - side / 2, random.NextSingle() * side - side / 2);
             shapes.Add((center, extents, circle));
-            var flags = (circle ? BodyFlags.Circle : BodyFlags.None) | BodyFlags.Trigger;
+            var flags = (circle ? BodyFlags.Circle : BodyFlags.None) | (i % 3 == 0 ? BodyFlags.Trigger : BodyFlags.None);
             space.Bodies.Add((ulong)i + 1, center, extents, flags, CollisionFilter.Default, 0f);
         }
         space.Step();
@@ -51,7 +55,8 @@ public sealed class ShapeOverlapTests
         {
             for (var b = a + 1; b < shapes.Count; b++)
             {
-                expected += Overlap.Test(shapes[a].Center, shapes[a].Extents, shapes[a].Circle, shapes[b].Center, shapes[b].Extents, shapes[b].Circle) ? 1 : 0;
+                var reported = a % 3 == 0 || b % 3 == 0;
+                expected += reported && Overlap.Test(shapes[a].Center, shapes[a].Extents, shapes[a].Circle, shapes[b].Center, shapes[b].Extents, shapes[b].Circle) ? 1 : 0;
             }
         }
         Assert.Equal(expected, space.TriggerOverlaps);

@@ -24,11 +24,12 @@ public sealed class FlipSystem : BattleSystem
             for (var i = 0; i < chunk.Count; i++)
             {
                 var x = moves[i].direction.X;
-                if (x > 0f)
+                // Written only when it changes: a sprite record fills a cache line, and most frames keep the mirror.
+                if (x > 0f && sprites[i].flipX)
                 {
                     sprites[i].flipX = false;
                 }
-                else if (x < 0f)
+                else if (x < 0f && !sprites[i].flipX)
                 {
                     sprites[i].flipX = true;
                 }

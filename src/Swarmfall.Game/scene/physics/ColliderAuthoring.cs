@@ -25,14 +25,14 @@ public sealed class ColliderAuthoring : Behaviour, IConvertToEntity
     public float Separation;
 
     /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion)
-    {
-        var collider = new Collider { Shape = Shape, Radius = Radius, HalfExtents = HalfExtents, Offset = Offset, IsTrigger = IsTrigger, Separation = Separation };
-        var problem = collider.Problem();
-        if (problem != null)
+    public void Convert(Entity entity, EntityConversion conversion) =>
+        conversion.EntityManager.AddCollider(entity, new Collider
         {
-            throw new InvalidOperationException($"the collider cannot be used: {problem}");
-        }
-        conversion.EntityManager.AddComponent(entity, collider);
-    }
+            Shape = Shape,
+            Radius = Radius,
+            HalfExtents = HalfExtents,
+            Offset = Offset,
+            IsTrigger = IsTrigger,
+            Separation = Separation,
+        });
 }

@@ -31,7 +31,7 @@ public static class SheetCells
                 return value;
             }
         }
-        throw new FormatException($"\"{text}\" is not a {typeof(T).Name} name ({string.Join(", ", Enum.GetNames<T>())})");
+        throw new FormatException($"\"{text}\" is not a name of {typeof(T).Name} ({string.Join(", ", Enum.GetNames<T>())})");
     }
 
     /// <summary>

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Swarmfall.Engine.Ecs;
+
+namespace Swarmfall.Engine.Physics;
+
+public sealed partial class PhysicsStepSystem
+{
+    /// <summary>Moves bodies that have a velocity but no collider.</summary>
+    private struct MoveJob : IJobChunk
+    {
+        public float Dt;
+        public LeftOutBodies LeftOut;
+
+        public readonly void Execute(in EntityChunk chunk)
+        {
+            var transforms = chunk.GetSpan<LocalTransform>();
+            var velocities = chunk.GetSpan<PhysicsVelocity>();
+            var kinds = chunk.Has<PhysicsBody>() ? chunk.GetReadOnlySpan<PhysicsBody>() : default;
+            var dampings = chunk.Has<PhysicsDamping>() ? chunk.GetReadOnlySpan<PhysicsDamping>() : default;
+            var entities = chunk.Entities;
+            for (var i = 0; i < chunk.Count; i++)
+            {
+                if (Integrator.Problem(transforms[i], velocities[i]) is { } problem)
+                {
+                    LeftOut.LeaveOut(entities[i], problem);
+                    continue;
+                }
+                var dynamic = kinds.IsEmpty || kinds[i].Kind == PhysicsBodyKind.Dynamic;
+                Integrator.Step(ref transforms[i], ref velocities[i], dynamic, dampings.IsEmpty ? default : dampings[i], Dt);
+            }
+        }
+    }
+
+    /// <summary>Moves the bodies that have a collider and enters each sound one into the step's body list.</summary>
+    private struct GatherJob : IJobChunk
+    {
+        public float Dt;
+        public LeftOutBodies LeftOut;
+        public BodyList Bodies;
+
+        public readonly void Execute(in EntityChunk chunk)
+        {
+            var transforms = chunk.GetSpan<LocalTransform>();
+            var colliders = chunk.GetReadOnlySpan<Collider>();
+            var moving = chunk.Has<PhysicsVelocity>();
+            var velocities = moving ? chunk.GetSpan<PhysicsVelocity>() : default;
+            var kinds = chunk.Has<PhysicsBody>() ? chunk.GetReadOnlySpan<PhysicsBody>() : default;
+            var dampings = chunk.Has<PhysicsDamping>() ? chunk.GetReadOnlySpan<PhysicsDamping>() : default;
+            var filters = chunk.Has<CollisionFilter>() ? chunk.GetReadOnlySpan<CollisionFilter>() : default;
+            var entities = chunk.Entities;
+            for (var i = 0; i < chunk.Count; i++)
+            {
+                ref var transform = ref transforms[i];
+                var dynamic = moving && (kinds.IsEmpty || kinds[i].Kind == PhysicsBodyKind.Dynamic);
+                if (moving)
+                {
+                    if (Integrator.Problem(transform, velocities[i]) is { } problem)
+                    {
+                        LeftOut.LeaveOut(entities[i], problem);
+                        continue;
+                    }
+                    Integrator.Step(ref transform, ref velocities[i], dynamic, dampings.IsEmpty ? default : dampings[i], Dt);
+                }
+                var filter = filters.IsEmpty ? CollisionFilter.Default : filters[i];
+                Add(entities[i], transform, colliders[i], dynamic, filter);
+            }
+        }
+
+        private readonly void Add(Entity entity, in LocalTransform transform, in Collider collider, bool dynamic, CollisionFilter filter)
+        {
+            if (!Integrator.IsFinite(transform.Position) || !float.IsFinite(transform.Scale) || !collider.IsSound)
+            {
+                LeftOut.LeaveOut(entity, ShapeProblem(transform, collider));
+                return;
+            }
+            LeftOut.Readmit(entity);
+            var scale = MathF.Abs(transform.Scale);
+            var center = new Vector2(transform.Position.X, transform.Position.Y) + collider.Offset * scale;
+            var flags = collider.Shape == ColliderShape.Circle ? BodyFlags.Circle : BodyFlags.None;
+            if (collider.IsTrigger)
+            {
+                flags |= BodyFlags.Trigger;
+            }
+            else if (dynamic && collider.Separation > 0f)
+            {
+                flags |= BodyFlags.Separates;
+            }
+            Bodies.Add(EntityKey.Of(entity), center, collider.Extents * scale, flags, filter, collider.Separation);
+        }
+
+        private static string ShapeProblem(in LocalTransform transform, in Collider collider)
+        {
+            if (!Integrator.IsFinite(transform.Position))
+            {
+                return $"position {transform.Position} is not finite";
+            }
+            return float.IsFinite(transform.Scale) ? "collider " + collider.Problem() : $"scale {transform.Scale} is not finite";
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
+
+namespace Swarmfall.Engine.Tests.Physics;
+
+public sealed class TriggerEventTests
+{
+    [Fact]
+    public void AnOverlapEntersThenStaysThenExitsOnceAfterSeparation()
+    {
+        using var scene = new PhysicsFixture();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        // 60 units per second: 1 unit per step, starting 3 units to the left of touching.
+        var mover = scene.Moving(scene.Body(-5f, 0f, Collider.Circle(1f), buffer: false), 60f, 0f);
+
+        var seen = new List<string>();
+        for (var step = 0; step < 10; step++)
+        {
+            scene.Steps();
+            seen.Add(string.Join(",", scene.States(trigger)));
+        }
+
+        // Centres at -4 .. 5: overlapping while |x| <= 2.
+        Assert.Equal(["", "", "Enter", "Stay", "Stay", "Stay", "Stay", "Exit", "", ""], seen);
+    }
+
+    [Fact]
+    public void AnEntryHoldsBothEntitiesAndNamesTheOtherOne()
+    {
+        using var scene = new PhysicsFixture();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var other = scene.Body(0.5f, 0f, Collider.Box(new(0.5f, 0.5f)));
+        scene.Steps();
+
+        var entry = Assert.Single(scene.Events(trigger));
+        Assert.Equal(other, entry.GetOtherEntity(trigger));
+        Assert.Equal(trigger, entry.GetOtherEntity(other));
+        // The solid side has a buffer too, so it gets the same entry.
+        Assert.Equal([entry], scene.Events(other));
+    }
+
+    [Fact]
+    public void TwoSolidBodiesReportNothing()
+    {
+        using var scene = new PhysicsFixture();
+        var a = scene.Body(0f, 0f, Collider.Circle(1f));
+        scene.Body(0.5f, 0f, Collider.Circle(1f));
+        scene.Steps(2);
+        Assert.Empty(scene.Events(a));
+    }
+
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("collider removed")]
+    [InlineData("filter changed")]
+    [InlineData("moved away")]
+    public void AnOverlapExitsWhenTheOtherSideGoes(string how)
+    {
+        using var scene = new PhysicsFixture();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var other = scene.Body(0.5f, 0f, Collider.Circle(0.5f), buffer: false);
+        scene.Steps(2);
+        Assert.Equal([TriggerState.Stay], scene.States(trigger));
+
+        switch (how)
+        {
+            case "destroyed": scene.Manager.DestroyEntity(other); break;
+            case "collider removed": scene.Manager.RemoveComponent<Collider>(other); break;
+            case "filter changed": scene.Manager.AddComponent(other, CollisionFilter.Of(2u, 0u)); break;
+            default: scene.Manager.SetComponent(other, LocalTransform.FromPosition(new(10f, 0f, 0f))); break;
+        }
+        scene.Steps();
+        var exit = Assert.Single(scene.Events(trigger));
+        Assert.Equal((TriggerState.Exit, other), (exit.State, exit.GetOtherEntity(trigger)));
+
+        scene.Steps();
+        Assert.Empty(scene.Events(trigger));
+    }
+
+    [Theory]
+    [InlineData(1u, 2u, 2u, 1u, true)]
+    [InlineData(1u, 2u, 2u, 4u, false)]
+    [InlineData(1u, 4u, 2u, 1u, false)]
+    [InlineData(3u, 1u, 1u, 2u, true)]
+    [InlineData(uint.MaxValue, 0u, uint.MaxValue, uint.MaxValue, false)]
+    public void FiltersMustAcceptEachOther(uint belongsA, uint collidesA, uint belongsB, uint collidesB, bool contact)
+    {
+        using var scene = new PhysicsFixture();
+        var a = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var b = scene.Body(0.5f, 0f, Collider.Circle(1f));
+        scene.Manager.AddComponent(a, CollisionFilter.Of(belongsA, collidesA));
+        scene.Manager.AddComponent(b, CollisionFilter.Of(belongsB, collidesB));
+        scene.Steps();
+        Assert.Equal(contact ? [TriggerState.Enter] : [], scene.States(a));
+    }
+
+    [Fact]
+    public void ASystemAfterTheCollectionReadsTheBuffersOfTheSameStep()
+    {
+        using var scene = new PhysicsFixture();
+        var reader = scene.World.GetOrCreateSystem<TriggerReaderSystem>();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        scene.Body(0.5f, 0f, Collider.Circle(1f), buffer: false);
+
+        scene.Steps();
+        scene.World.Update(PhysicsFixture.Step * 2f);
+
+        Assert.Equal([$"{trigger} Enter", $"{trigger} Stay", $"{trigger} Stay"], reader.Seen);
+    }
+}
+
+/// <summary>A game-side system of the fixed step that notes what the trigger buffers hold when it runs.</summary>
+[UpdateInGroup(typeof(FixedStepSimulationGroup))]
+[UpdateAfter(typeof(TriggerEventCollectionSystem))]
+internal sealed class TriggerReaderSystem : SystemBase
+{
+    private EntityQuery owners = null!;
+
+    public List<string> Seen { get; } = [];
+
+    protected override void OnCreate() => owners = GetEntityQuery(new EntityQueryBuilder().WithBuffer<TriggerEvent>());
+
+    protected override void OnUpdate()
+    {
+        foreach (var owner in owners.ToEntityArray())
+        {
+            foreach (var entry in EntityManager.GetBuffer<TriggerEvent>(owner))
+            {
+                Seen.Add($"{owner} {entry.State}");
+            }
+        }
+    }
+}
