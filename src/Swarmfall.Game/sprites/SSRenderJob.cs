@@ -12,6 +12,7 @@ internal struct SSRenderJob : IJobChunk
     public MaterialPropertyBlock block;
     public System.Numerics.Vector4[] uvs;
     public Dictionary<int, Dictionary<SSAnimationType, SSCacheData>> cache;
+    public SSFrameTable table;
     public HashSet<(int, SSAnimationType)> missing;
 
     public void Execute(in EntityChunk chunk)
@@ -25,10 +26,10 @@ internal struct SSRenderJob : IJobChunk
 
     private void Draw(ref SSAnimationData d)
     {
+        // The block holds the uv array itself, so element 0 is all that changes per draw.
         uvs[0] = d.uv;
-        block.SetVectorArray(ShaderProperty.MainTexUv, uvs);
         block.SetVector(ShaderProperty.Hit, d.color);
-        if (!cache.TryGetValue(d.animatorID, out var animations) || !animations.TryGetValue(d.animationID, out var c))
+        if (table.Find(cache, d.animatorID, d.animationID) is not { } c)
         {
             ReportMissing(d.animatorID, d.animationID);
             return;

@@ -16,6 +16,7 @@ public sealed class SSRendererSystem : SystemBase
     private readonly MaterialPropertyBlock block = new();
     private readonly Vector4[] uvs = new Vector4[1];
     private readonly HashSet<(int, SSAnimationType)> reported = [];
+    private readonly SSFrameTable table = new();
     private EntityQuery animated = null!;
 
     /// <summary>The unit quad every entity is drawn with.</summary>
@@ -32,10 +33,15 @@ public sealed class SSRendererSystem : SystemBase
         animated = GetEntityQuery(new EntityQueryBuilder().WithAll<LocalTransform>().WithAllRW<SSAnimationData>());
     }
 
+    // Systems are created before the scene that holds the camera is loaded: look again when drawing starts.
+    /// <inheritdoc />
+    protected override void OnStartRunning() => camera ??= Camera.Main;
+
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        camera ??= Camera.Main;
+        table.Refill(SSCache.dicSSCache);
+        block.SetVectorArray(ShaderProperty.MainTexUv, uvs);
         var job = new SSRenderJob
         {
             renderer = Graphics.Renderer,
@@ -43,6 +49,7 @@ public sealed class SSRendererSystem : SystemBase
             block = block,
             uvs = uvs,
             cache = SSCache.dicSSCache,
+            table = table,
             missing = reported,
         };
         animated.Run(ref job);
