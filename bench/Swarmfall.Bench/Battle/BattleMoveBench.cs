@@ -8,7 +8,8 @@ namespace Swarmfall.Bench.Battle;
 
 /// <summary>
 /// One battle frame of 50,000 enemies walking at the hero: target finding, turning toward the target,
-/// movement with arena clamping and sprite mirroring. Prints ns per enemy and managed bytes per frame.
+/// movement with arena clamping and sprite mirroring. Prints ns per enemy, the same against plain
+/// arrays (the machine's floor) and managed bytes per frame.
 /// </summary>
 public sealed class BattleMoveBench : IBenchSubject
 {
@@ -25,18 +26,42 @@ public sealed class BattleMoveBench : IBenchSubject
         {
             world.Update(Frame);
         }
-        var samples = new double[101];
+        // Before any plain-array frame: their thread-pool work allocates on its own.
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
-        for (var i = 0; i < samples.Length; i++)
+        for (var i = 0; i < 100; i++)
+        {
+            world.Update(Frame);
+        }
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        var raw = new RawMoveFrame(Enemies);
+        for (var i = 0; i < 200; i++)
+        {
+            raw.Run(Frame);
+        }
+        // Alternating frames, so a busy machine slows both alike.
+        var ours = new double[101];
+        var floor = new double[ours.Length];
+        for (var i = 0; i < ours.Length; i++)
         {
             var start = Stopwatch.GetTimestamp();
             world.Update(Frame);
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / Enemies;
+            ours[i] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / Enemies;
+            start = Stopwatch.GetTimestamp();
+            raw.Run(Frame);
+            floor[i] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / Enemies;
         }
-        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        var median = Median(ours);
+        var rawMedian = Median(floor);
+        report.Figure("battle.move.50k", median, "ns/enemy");
+        report.Figure("battle.move.raw.50k", rawMedian, "ns/enemy");
+        report.Figure("battle.move.ratio.raw", median / rawMedian, "ratio");
+        report.Figure("battle.move.alloc", allocated / 100.0, "bytes");
+    }
+
+    private static double Median(double[] samples)
+    {
         Array.Sort(samples);
-        report.Figure("battle.move.50k", samples[samples.Length / 2], "ns/enemy");
-        report.Figure("battle.move.alloc", (double)allocated / samples.Length, "bytes");
+        return samples[samples.Length / 2];
     }
 
     private static World Build()
@@ -63,7 +88,7 @@ public sealed class BattleMoveBench : IBenchSubject
         em.Instantiate(template, enemies);
         for (var i = 0; i < enemies.Length; i++)
         {
-            // A ring 40 to 80 units out: nobody reaches the hero during the run.
+            // A ring 40 to 80 units out: nobody reaches the hero during the run (under 30 units walked).
             var angle = i * 2.39996f;
             var radius = 40f + (40f * i / Enemies);
             em.SetComponent(enemies[i], LocalTransform.FromPosition(new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f)));

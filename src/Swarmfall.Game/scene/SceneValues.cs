@@ -62,10 +62,15 @@ internal static class SceneValues
     public static Vector3 ReadVector3(JsonElement json) => (Vector3)Read(json, typeof(Vector3));
 
     /// <summary>A rotation: one number (degrees about z) or a quaternion of four numbers, normalised.</summary>
-    public static Quaternion ReadRotation(JsonElement json) =>
-        json.ValueKind == JsonValueKind.Number
-            ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ReadFloat(json) * MathF.PI / 180f)
-            : Quaternion.Normalize((Quaternion)Read(json, typeof(Quaternion)));
+    public static Quaternion ReadRotation(JsonElement json)
+    {
+        if (json.ValueKind == JsonValueKind.Number)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ReadFloat(json) * MathF.PI / 180f);
+        }
+        var q = (Quaternion)Read(json, typeof(Quaternion));
+        return q.Length() > 1e-6f ? Quaternion.Normalize(q) : throw Mismatch("degrees or a quaternion that is not zero", json);
+    }
 
     /// <summary>A finite number.</summary>
     public static float ReadFloat(JsonElement json) =>

@@ -1,10 +1,13 @@
+using System.Numerics;
 using System.Reflection;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Scene;
+using Swarmfall.Game.Tests.Battle;
 using Tamber.Framework;
 
 namespace Swarmfall.Game.Tests.Scene;
 
+[Collection(BattleStatics.Name)]
 public sealed class GameModeSceneTests : IDisposable
 {
     private readonly SceneWorld scene = new();
@@ -60,5 +63,20 @@ public sealed class GameModeSceneTests : IDisposable
             Assert.True(em.HasComponent<SkillPlayerTag>(template));
         }
         Assert.True(em.GetComponent<RotationData>(registry.skillRotation_1Prefab).speed > 0);
+    }
+
+    [Fact]
+    public void TheCameraRidesOnTheHeroObjectWhichFollowsItsOwnEntity()
+    {
+        BattleStatics.Reset();
+        var loaded = BattleBootstrap.Start(world);
+        var loop = new FrameLoop(scene) { Simulation = world.Update };
+        var hero = loaded.EntityOf("Hero");
+        world.EntityManager.SetComponent(hero, LocalTransform.FromPosition(new Vector3(3, -2, 0)));
+
+        loop.RunFrame(1f / 60f);
+
+        Assert.Equal(hero, loaded.Object("Hero").GetBehaviour<FollowEntity>()!.entityToFollow);
+        Assert.Equal(new Vector3(3, -2, -10), Camera.Main!.Position);
     }
 }

@@ -121,6 +121,8 @@ public sealed class SceneFileLoaderTests : IDisposable
         { """{ "objects": [ { "name": "Hero", "components": { "HealthBarUIDataAuthoring": { "slider": "Plain" } } }, { "name": "Plain" } ] }""", "Hero", "HealthBarUIDataAuthoring.slider", "has no IHasValue" },
         { """{ "objects": [ { "name": "Hero" }, { "name": "Hero" } ] }""", "Hero", "", "same name" },
         { """{ "objects": [ { "name": "Hero", "colour": "red" } ] }""", "Hero", "colour", "unknown key" },
+        { """{ "objects": [ { "name": "Hero", "rotation": [0, 0, 0, 0] } ] }""", "Hero", "rotation", "not zero" },
+        { """{ "objects": [ { "name": "Hero", "components": { "FollowEntity": { "entityManager": null } } } ] }""", "Hero", "FollowEntity.entityManager", "cannot be set from a scene file" },
         { """{ "objects": [ { "name": "Hero", "components": { "ColliderAuthoring": { "Radius": -1 } } } ] }""", "Hero", "ColliderAuthoring", "radius -1" },
     };
 
