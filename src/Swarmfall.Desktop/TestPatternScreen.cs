@@ -25,7 +25,7 @@ internal sealed class TestPatternScreen : Behaviour
     public static readonly Color TopRight = Color.FromBytes(0, 255, 0);
     public static readonly Color BottomLeft = Color.FromBytes(0, 0, 255);
     public static readonly Color BottomRight = Color.FromBytes(255, 255, 0);
-    public static readonly Color HitTint = new(1f, 0f, 0f, 0.5f);
+    public static readonly Color HitTint = new(0f, 1f, 0f, 0.5f);
 
     /// <summary>The plain world quad: 3 world units wide at the world origin (the canvas centre).</summary>
     public static readonly Rect WorldQuadOnCanvas = new(390, 810, 300, 300);

@@ -28,7 +28,7 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
         var (exit, lines) = DesktopProcess.Run(Display,
-            "--data-dir", folder, "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
+            "--data-dir", folder, "--test-pattern", "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
 
         Assert.True(exit == 0, string.Join('\n', lines));
         var image = PngImage.Load(shot);
@@ -48,8 +48,8 @@ public sealed class WindowTests : IDisposable
             ("quad top-right", new(q.X + q.Width * 3 / 4, q.Y + q.Height / 4), Color.FromBytes(0, 255, 255)),
             ("quad bottom-left", new(q.X + q.Width / 6, q.Y + q.Height * 3 / 4), Color.White),
             ("quad bottom-right", new(q.X + q.Width * 5 / 6, q.Y + q.Height * 3 / 4), Color.FromBytes(255, 128, 0)),
-            // Nearer and hit-tinted: magenta mixed half with red, over the plain quad though called before it.
-            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(255, 0, 128)),
+            // Nearer and hit-tinted: magenta lightened halfway toward green, over the plain quad though called before it.
+            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(255, 128, 255)),
             ("clipped circle inside the clip", new(790, 1400), Color.FromBytes(255, 128, 0)),
             ("clipped circle outside the clip", new(790, 1270), TestPatternScreen.Background),
         ];
@@ -67,7 +67,7 @@ public sealed class WindowTests : IDisposable
     public void KeysAndClicksReachTheGameAndEscDoesNotClose()
     {
         using var program = DesktopProcess.Start(Display,
-            "--data-dir", folder, "--windowed", "540x960", "--print-input", "--frames", "3600");
+            "--data-dir", folder, "--test-pattern", "--windowed", "540x960", "--print-input", "--frames", "3600");
         var window = Xdotool.FindWindow(Display);
         Assert.True(program.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(program));
         Xdotool.Run(Display, "mousemove", "--window", window, "270", "480");

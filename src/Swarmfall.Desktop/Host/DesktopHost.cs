@@ -47,6 +47,13 @@ internal sealed class DesktopHost
     /// <summary>Live entities for the diagnostics overlay; the battle world plugs in here.</summary>
     public Func<int> EntityCount { get; set; } = () => 0;
 
+    /// <summary>The battle world's frame, run by the frame loop after the behaviours' updates.</summary>
+    public Action<float>? Simulation
+    {
+        get => loop.Simulation;
+        set => loop.Simulation = value;
+    }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
