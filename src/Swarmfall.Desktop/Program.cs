@@ -78,9 +78,9 @@ public static class Program
     // Until the game's menus exist, the sandbox battle is what a player sees first.
     private static void ShowFirstScreen(DesktopOptions options, DesktopHost host)
     {
-        if (options.TestPattern)
+        if (options.UiSample)
         {
-            TestPatternScreen.Create();
+            SampleScreen.Create();
             return;
         }
         var battle = Swarmfall.Engine.Ecs.World.DefaultWorld;
@@ -116,7 +116,7 @@ public static class Program
     private static HostBackends WindowBackends(WindowSettings settings, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings);
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, TestPatternScreen.Texts);
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, SampleScreen.Texts);
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)

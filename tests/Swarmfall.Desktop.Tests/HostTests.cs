@@ -96,6 +96,7 @@ public sealed class HostTests : IDisposable
         Graphics.Renderer = renderer;
         GameInput.Current = host.Input;
         var probe = new SceneObject("probe").AddBehaviour<Probe>();
+        var battleFrames = Engine.Ecs.World.DefaultWorld.FrameCount;
 
         host.Run();
 
@@ -104,5 +105,6 @@ public sealed class HostTests : IDisposable
         Assert.Single(last.Draws);
         Assert.Contains(last.Canvas, c => c.Kind == CanvasCommandKind.FillRect && c.Color == Color.Red);
         Assert.Equal(4, renderer.FrameCount);
+        Assert.Equal(battleFrames + 4, Engine.Ecs.World.DefaultWorld.FrameCount);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Swarmfall.Desktop.Tests.Support;
 using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.UI;
 
 namespace Swarmfall.Desktop.Tests;
 
@@ -24,34 +25,46 @@ public sealed class WindowTests : IDisposable
     [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(800, 700)]
-    public void TheScreenshotIsTheWindowWithTheTestPatternWhereTheLayoutPutsIt(int width, int height)
+    [InlineData(400, 1000)]
+    public void TheScreenshotIsTheWindowWithTheSampleScreenWhereItsLayoutPutsIt(int width, int height)
     {
         var shot = Path.Combine(folder, "shot.png");
         var (exit, lines) = DesktopProcess.Run(Display,
-            "--data-dir", folder, "--test-pattern", "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
+            "--data-dir", folder, "--ui-sample", "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
 
         Assert.True(exit == 0, string.Join('\n', lines));
         var image = PngImage.Load(shot);
         Assert.Equal((width, height), (image.Width, image.Height));
         var box = Letterbox.Fit(new Vector2(width, height), CanvasSpace.Size);
-        var q = TestPatternScreen.WorldQuadOnCanvas;
-        var t = TestPatternScreen.TintedQuadOnCanvas;
+        var slider = SampleScreen.Layout.Slider;
+        var toggle = SampleScreen.Layout.ToggleBox;
+        var well = SampleScreen.Layout.Well;
+        var firstRow = well.Y + SampleScreen.Layout.WellInset;
+        var listBottom = well.Bottom - SampleScreen.Layout.WellInset;
+        var play = SampleScreen.Layout.PlayArea;
+        var q = SampleScreen.Layout.WorldQuadOnCanvas;
+        var t = SampleScreen.Layout.TintedQuadOnCanvas;
         (string Where, Vector2 Canvas, Color Expected)[] probes =
         [
-            ("top-left corner", new(120, 120), TestPatternScreen.TopLeft),
-            ("top-right corner", new(960, 120), TestPatternScreen.TopRight),
-            ("bottom-left corner", new(120, 1800), TestPatternScreen.BottomLeft),
-            ("bottom-right corner", new(960, 1800), TestPatternScreen.BottomRight),
-            ("background", new(540, 250), TestPatternScreen.Background),
+            ("title bar", new(60, 100), SampleScreen.TitleBar),
+            ("background between the title and the panel", new(30, 215), SampleScreen.Background),
+            ("slider fill left of its value", new(slider.X + 24, slider.Y + slider.Height / 2), Ui.Fill),
+            ("slider track right of its value", new(slider.Right - 40, slider.Y + slider.Height / 2), Ui.Track),
+            ("toggle check mark (on)", toggle.Center, Ui.Fill),
+            ("first row of the list", new(well.X + 30, firstRow + 20), SampleScreen.RowA),
+            ("second row of the list", new(well.X + 30, firstRow + SampleScreen.Layout.RowHeight + 20), SampleScreen.RowB),
+            // The sixth row runs on below the viewport: the clip leaves the well's own colour there.
+            ("the well under the clipped list", new(well.X + 30, listBottom + 5), SampleScreen.Well),
+            ("the see-through play area", new(100, play.Y + 280), SampleScreen.Background),
+            ("marker at its start", play.Position + SampleScreen.Layout.MarkerStart, SampleScreen.Marker),
             // The world quad shows the PNG upright: magenta top-left, cyan top-right, white and orange below.
             ("quad top-left", new(q.X + q.Width / 4, q.Y + q.Height / 4), Color.FromBytes(255, 0, 255)),
             ("quad top-right", new(q.X + q.Width * 3 / 4, q.Y + q.Height / 4), Color.FromBytes(0, 255, 255)),
             ("quad bottom-left", new(q.X + q.Width / 6, q.Y + q.Height * 3 / 4), Color.White),
             ("quad bottom-right", new(q.X + q.Width * 5 / 6, q.Y + q.Height * 3 / 4), Color.FromBytes(255, 128, 0)),
-            // Nearer and hit-tinted: magenta lightened halfway toward green, over the plain quad though called before it.
-            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(255, 128, 255)),
-            ("clipped circle inside the clip", new(790, 1400), Color.FromBytes(255, 128, 0)),
-            ("clipped circle outside the clip", new(790, 1270), TestPatternScreen.Background),
+            // Nearer, mirrored and hit-tinted: cyan and magenta lightened halfway to white, over the plain quad though called before it.
+            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(128, 255, 255)),
+            ("tinted quad's other side", new(t.X + t.Width * 3 / 4, t.Y + t.Height / 4), Color.FromBytes(255, 128, 255)),
         ];
         foreach (var (where, canvas, expected) in probes)
         {
@@ -61,26 +74,34 @@ public sealed class WindowTests : IDisposable
         {
             AssertColor(image, new Vector2(box.Offset.X / 2, height / 2f), Color.Black, "the bar left of the canvas");
         }
+        if (box.Offset.Y >= 2)
+        {
+            AssertColor(image, new Vector2(width / 2f, box.Offset.Y / 2), Color.Black, "the bar above the canvas");
+        }
     }
 
     [DisplayFact]
-    public void KeysAndClicksReachTheGameAndEscDoesNotClose()
+    public void KeysAndClicksReachTheSampleScreenAndEscIsItsBackActionNotClose()
     {
         using var program = DesktopProcess.Start(Display,
-            "--data-dir", folder, "--test-pattern", "--windowed", "540x960", "--print-input", "--frames", "3600");
+            "--data-dir", folder, "--ui-sample", "--windowed", "540x960", "--print-input", "--frames", "3600");
         var window = Xdotool.FindWindow(Display);
         Assert.True(program.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(program));
-        Xdotool.Run(Display, "mousemove", "--window", window, "270", "480");
-        Xdotool.Run(Display, "key", "--delay", "50", "w", "Escape");
-        Xdotool.Run(Display, "mousemove", "--window", window, "135", "240");
+        var limit = TimeSpan.FromSeconds(15);
+
+        // Tab puts the focus on the first widget (the click counter), Enter presses it.
+        Xdotool.Run(Display, "key", "--delay", "50", "Tab", "Return");
+        Assert.True(program.WaitForLine(l => l.EndsWith("Sample screen: clicks 1", StringComparison.Ordinal), limit), Output(program));
+        var button = SampleScreen.Layout.Button.Center / 2f;
+        Xdotool.Run(Display, "mousemove", "--window", window, $"{button.X:0}", $"{button.Y:0}");
         Xdotool.Run(Display, "mousedown", "1");
         Thread.Sleep(40);
         Xdotool.Run(Display, "mouseup", "1");
+        Assert.True(program.WaitForLine(l => l.EndsWith("Sample screen: clicks 2", StringComparison.Ordinal), limit), Output(program));
+        Assert.True(program.WaitForLine(IsClickAt(button.X * 2, button.Y * 2), limit), Output(program));
+        Xdotool.Run(Display, "key", "--delay", "50", "Escape");
 
-        var limit = TimeSpan.FromSeconds(15);
-        Assert.True(program.WaitForLine(l => l == "input key-pressed W", limit), Output(program));
-        Assert.True(program.WaitForLine(l => l == "input key-pressed Escape", limit), Output(program));
-        Assert.True(program.WaitForLine(IsClickAt(270, 480), limit), Output(program));
+        Assert.True(program.WaitForLine(l => l.EndsWith("Sample screen: back", StringComparison.Ordinal), limit), Output(program));
         Thread.Sleep(300);
         Assert.False(program.HasExited, "Esc closed the window:\n" + Output(program));
     }
@@ -102,7 +123,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((600, 1000), (image.Width, image.Height));
     }
 
-    /// <summary>A click at window (135, 240) of a 540 × 960 window is canvas (270, 480), give or take a pixel.</summary>
+    /// <summary>A click at window (x, y) of a 540 × 960 window is canvas (2x, 2y), give or take a pixel.</summary>
     private static Func<string, bool> IsClickAt(float x, float y) => line =>
     {
         var parts = line.Split(' ');

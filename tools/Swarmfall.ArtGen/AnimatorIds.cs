@@ -12,4 +12,9 @@ public static class AnimatorIds
     public const int BossIsComingEffect = 14;
     public const int Warning = 15;
     public const int BoomOfBall1 = 16;
+
+    // Shots, skill bodies, pickups and walls, numbered in the order they are written.
+    public const int Bullet = 21;
+    public const int Exp = 41;
+    public const int WallTop = 50;
 }

@@ -13,6 +13,7 @@ public static class Arena
     private static readonly SKColor WallStone = new(0x4A, 0x40, 0x5C);
     private static readonly SKColor Rune = new(0xFF, 0x3C, 0x3C);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         for (var n = 1; n <= 4; n++)
@@ -23,10 +24,11 @@ public static class Arena
         }
         Stills.Write(w, "Sprites/Arena/Border", Tile, 64, Border, 3f);
         Stills.Write(w, "Sprites/Arena/BorderCorner", 64, 64, p => Boulder(p, 32, 34, 26, 24, 0x0C0Cu), 3f);
-        Stills.Write(w, "Sprites/Arena/WallTop", 512, 64, p => Wall(p, true, 1f), 3.5f);
-        Stills.Write(w, "Sprites/Arena/WallBottom", 512, 64, p => Wall(p, true, -1f), 3.5f);
-        Stills.Write(w, "Sprites/Arena/WallLeft", 64, 512, p => Wall(p, false, 1f), 3.5f);
-        Stills.Write(w, "Sprites/Arena/WallRight", 64, 512, p => Wall(p, false, -1f), 3.5f);
+        var id = AnimatorIds.WallTop;
+        Sheets.Loop(w, "Arena/WallTop", id++, 512, 64, 4, 0.15f, (p, t) => Wall(p, true, 1f, t), 3.5f);
+        Sheets.Loop(w, "Arena/WallBottom", id++, 512, 64, 4, 0.15f, (p, t) => Wall(p, true, -1f, t), 3.5f);
+        Sheets.Loop(w, "Arena/WallLeft", id++, 64, 512, 4, 0.15f, (p, t) => Wall(p, false, 1f, t), 3.5f);
+        Sheets.Loop(w, "Arena/WallRight", id, 64, 512, 4, 0.15f, (p, t) => Wall(p, false, -1f, t), 3.5f);
     }
 
     private static void Floor(Painter p, uint seed, int flowers)
@@ -112,8 +114,9 @@ public static class Arena
     /// wall, up for the bottom one, right for the left wall, left for the right one. Drawn in
     /// place rather than turned, so every block keeps its light on the upper left.
     /// </summary>
-    private static void Wall(Painter p, bool horizontal, float inward)
+    private static void Wall(Painter p, bool horizontal, float inward, float t)
     {
+        // The runes pulse one after another along the wall.
         var spike = new SKColor(0xC8, 0xC0, 0xD8);
         // A band of red energy behind the blocks ties them into one barrier.
         var band = horizontal ? SKRect.Create(0, 22, 512, 12) : SKRect.Create(26, 0, 12, 512);
@@ -136,7 +139,7 @@ public static class Arena
             p.Blob(Paths.RoundRect(bx, by, bw, bh, 8), Palette.Mix(WallStone, new SKColor(0x5A, 0x4E, 0x70), k % 2), 0.35f);
             var cx = bx + bw / 2f;
             var cy = by + bh / 2f;
-            p.Glow(cx, cy, 18, Rune, 0.75f);
+            p.Glow(cx, cy, 18, Rune, 0.5f + 0.35f * MathF.Max(0f, MathF.Sin((t - k / 8f) * MathF.Tau)));
             var glyph = (k % 3) switch
             {
                 0 => Paths.Poly(cx, cy - 12, cx + 8, cy, cx, cy + 12, cx - 8, cy),

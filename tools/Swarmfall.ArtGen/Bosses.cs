@@ -12,6 +12,7 @@ public static class Bosses
     private const float Outline = 2.4f;
     private static readonly SKColor Bone = new(0xF4, 0xE6, 0xC8);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         Write(w, 1, KingSlime, t => Motion.Breathe(t, 0.06f), t => Motion.Hop(t, 10f, 0.12f, 0f, twoSteps: false), Palette.Boss1);
@@ -34,8 +35,8 @@ public static class Bosses
             p.Flat(Paths.Ellipse(36, y - 24, 6, 6), Palette.Alpha(Palette.White, 0.3f));
             p.Flat(Paths.Ellipse(46, y - 12, 3.5f, 3.5f), Palette.Alpha(Palette.White, 0.3f));
             // Angry brows over the eyes, a fanged grin.
-            p.Eye(66, y - 48, 9f, 0.4f, 0.15f);
-            p.Eye(90, y - 48, 8.5f, 0.4f, 0.15f);
+            p.Eye(66, y - 48, 9f, 0.4f, 0.15f, m.Lid);
+            p.Eye(90, y - 48, 8.5f, 0.4f, 0.15f, m.Lid);
             p.Line(56, y - 64, 74, y - 58, 4f);
             p.Line(82, y - 58, 100, y - 64, 4f);
             var mouth = Paths.Poly(62, y - 32, 104, y - 32, 96, y - 20, 70, y - 20);

@@ -20,6 +20,7 @@ public static class Chapters
         new(new SKColor(0x24, 0x18, 0x50), new SKColor(0x7A, 0x3C, 0x8C), new SKColor(0x5A, 0x3C, 0x7A), new SKColor(0x3C, 0x2A, 0x58), new SKColor(0x28, 0x1C, 0x3C), new SKColor(0xF4, 0xF0, 0xFF), true, 0xC3u),
     ];
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w, List<NineSlice> slices)
     {
         for (var i = 0; i < Scenes.Length; i++)

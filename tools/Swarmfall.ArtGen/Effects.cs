@@ -21,6 +21,7 @@ public static class Effects
         (new SKColor(0xFF, 0x3C, 0x9C), new SKColor(0xFF, 0xFF, 0xE0), 3, 14),
     ];
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         One(w, "Fx/EnemyDeadEffect", AnimatorIds.EnemyDeadEffect, 128, 7, 0.07f, false,

@@ -9,6 +9,7 @@ namespace Swarmfall.ArtGen;
 /// </summary>
 public static class Enemies
 {
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         Write(w, 1, Slime, t => Motion.Breathe(t, 0.07f), t => Motion.Hop(t, 16f, 0.16f, 0f, twoSteps: false), Palette.Enemy1);
@@ -42,8 +43,8 @@ public static class Enemies
             p.Blob(Paths.Dome(64, y, 36, 54), Palette.Enemy1, 0.7f);
             // A little bubble inside the jelly.
             p.Flat(Paths.Ellipse(48, y - 16, 5, 5), Palette.Alpha(Palette.White, 0.35f));
-            p.Eye(68, y - 30, 8f, 0.4f, 0.1f);
-            p.Eye(86, y - 30, 7f, 0.4f, 0.1f);
+            p.Eye(68, y - 30, 8f, 0.4f, 0.1f, m.Lid);
+            p.Eye(86, y - 30, 7f, 0.4f, 0.1f, m.Lid);
             var mouth = new SKPathBuilder();
             mouth.MoveTo(70, y - 16);
             mouth.QuadTo(78, y - 10, 86, y - 17);
@@ -66,8 +67,8 @@ public static class Enemies
             p.Blob(Paths.Poly(78, cy - 14, 80, cy - 34, 68, cy - 20), Palette.Enemy2, 0f);
             p.Ball(64, cy, 22f, Palette.Enemy2, 0.6f);
             p.Flat(Paths.Ellipse(66, cy + 8, 12, 8), Palette.Lighten(Palette.Enemy2, 0.35f));
-            p.Eye(66, cy - 5, 6.5f, 0.45f, 0.1f);
-            p.Eye(80, cy - 5, 6f, 0.45f, 0.1f);
+            p.Eye(66, cy - 5, 6.5f, 0.45f, 0.1f, m.Lid);
+            p.Eye(80, cy - 5, 6f, 0.45f, 0.1f, m.Lid);
             p.Flat(Paths.Poly(70, cy + 6, 74, cy + 6, 72, cy + 12), Palette.White);
             p.Flat(Paths.Poly(78, cy + 5, 82, cy + 5, 80, cy + 11), Palette.White);
         });
@@ -97,8 +98,8 @@ public static class Enemies
             p.Oval(54 - step, y - 5, 10, 7, Palette.Darken(Palette.Skin, 0.35f), 0.2f);
             p.Oval(76 + step, y - 5, 10, 7, Palette.Darken(Palette.Skin, 0.25f), 0.2f);
             p.Blob(Paths.RoundRect(44, y - 46, 42, 40, 16), new SKColor(0xFF, 0xEC, 0xCC), 0.3f);
-            p.Eye(68, y - 28, 6.5f, 0.4f, 0f);
-            p.Eye(82, y - 28, 6f, 0.4f, 0f);
+            p.Eye(68, y - 28, 6.5f, 0.4f, 0f, m.Lid);
+            p.Eye(82, y - 28, 6f, 0.4f, 0f, m.Lid);
             p.Line(70, y - 16, 80, y - 16, 3f);
             var cap = new SKPathBuilder();
             cap.MoveTo(18, y - 40);
@@ -131,7 +132,7 @@ public static class Enemies
                 p.Blob(Paths.Star(bx, by, 10, 4, 3, a + MathF.PI / 2), new SKColor(0xD0, 0x70, 0x20), 0f);
             }
             p.Ball(62, y - 40, 32f, Palette.Enemy4, 0.6f);
-            p.Eye(70, y - 46, 14f, 0.35f, 0.05f);
+            p.Eye(70, y - 46, 14f, 0.35f, 0.05f, m.Lid);
             var brow = new SKPathBuilder();
             brow.MoveTo(56, y - 64);
             brow.LineTo(84, y - 58);
@@ -156,10 +157,11 @@ public static class Enemies
             p.Line(44, y - 30, 54, y - 40, 3f, Palette.Darken(stone, 0.6f));
             p.Line(54, y - 40, 52, y - 50, 3f, Palette.Darken(stone, 0.6f));
             p.Flat(Paths.Wobble(62, y - 82, 20, 6, 5, 0.25f, 1f), new SKColor(0x6C, 0xC0, 0x4A));
-            p.Flat(Paths.RoundRect(62, y - 62, 30, 12, 5), Palette.Ink);
-            p.Flat(Paths.Ellipse(70, y - 56, 4, 3.5f), new SKColor(0xFF, 0xB0, 0x30));
-            p.Flat(Paths.Ellipse(85, y - 56, 4, 3.5f), new SKColor(0xFF, 0xB0, 0x30));
-            p.Blob(Paths.RoundRect(90, y - 58 - swing, 22, 32, 9), Palette.Darken(stone, 0.1f), 0.3f);
+            p.Flat(Paths.RoundRect(54, y - 64, 32, 13, 5), Palette.Ink);
+            p.Glow(70, y - 58, 14, new SKColor(0xFF, 0xB0, 0x30), 0.5f);
+            p.Flat(Paths.Ellipse(63, y - 57.5f, 4, 3.5f), new SKColor(0xFF, 0xC0, 0x40));
+            p.Flat(Paths.Ellipse(78, y - 57.5f, 4, 3.5f), new SKColor(0xFF, 0xC0, 0x40));
+            p.Blob(Paths.RoundRect(94, y - 52 - swing, 22, 30, 9), Palette.Darken(stone, 0.1f), 0.3f);
         });
     }
 
@@ -183,8 +185,8 @@ public static class Enemies
             var sway = wave * 4f;
             p.Limb(88, y - 40, 84 + sway, y - 64, 4f, Palette.Enemy6);
             p.Limb(100, y - 38, 104 + sway, y - 60, 4f, Palette.Enemy6);
-            p.Eye(84 + sway, y - 66, 7f, 0.4f, 0.1f);
-            p.Eye(104 + sway, y - 62, 6.5f, 0.4f, 0.1f);
+            p.Eye(84 + sway, y - 66, 7f, 0.4f, 0.1f, m.Lid);
+            p.Eye(104 + sway, y - 62, 6.5f, 0.4f, 0.1f, m.Lid);
             // A drip of poison.
             p.Blob(Paths.Ellipse(104, y - 4 + wave * 2, 4, 5), new SKColor(0xA0, 0x40, 0xD8), 0.5f);
         });

@@ -13,6 +13,7 @@ public static class Hero
     private static readonly SKColor Boot = new(0x1F, 0x3C, 0x8C);
     private static readonly SKColor Metal = new(0xC8, 0xD4, 0xE8);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w) => Sheets.Write(w, new AnimatorPlan("Hero", AnimatorIds.Hero, Size,
     [
         new AnimationPlan("idle", 6, 0.12f, true, true, Idle),

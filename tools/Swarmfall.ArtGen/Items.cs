@@ -10,17 +10,53 @@ public static class Items
 {
     private static readonly SKColor Fuse = new(0xC8, 0xA0, 0x70);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
-        Stills.Write(w, "Sprites/Items/Exp", 64, 64, p => Gem(p, 32, 32, 18f, Palette.Gem, Palette.GemCyan), 3.5f);
-        Stills.Write(w, "Sprites/Items/Gold", 64, 64, p => Coin(p, 32, 32, 18f), 3.5f);
-        Stills.Write(w, "Sprites/Items/Hp", 80, 80, p => Heart(p, 40, 41, 28f, true), 4f);
-        Stills.Write(w, "Sprites/Items/Magnet", 80, 80, p => Magnet(p, 40, 40, 27f), 4f);
-        Stills.Write(w, "Sprites/Items/Boom", 80, 80, p => Bomb(p, 37, 45, 24f), 4f);
-        Stills.Write(w, "Sprites/Items/GoldChest1", 80, 80, p => Chest(p, 80, 1), 3.5f);
-        Stills.Write(w, "Sprites/Items/GoldChest2", 96, 96, p => Chest(p, 96, 2), 4f);
-        Stills.Write(w, "Sprites/Items/GoldChest3", 112, 112, p => Chest(p, 112, 3), 4.5f);
-        Stills.Write(w, "Sprites/Projectiles/PosionEnemy6", 128, 128, Puddle, 3f);
+        var id = AnimatorIds.Exp;
+        Sheets.Loop(w, "Items/Exp", id++, 64, 64, 6, 0.1f, (p, t) => Bobbing(p, t, () => Gem(p, 32, 32, 18f, Palette.Gem, Palette.GemCyan), 32, 32), 3.5f);
+        Sheets.Loop(w, "Items/Gold", id++, 64, 64, 6, 0.08f, (p, t) => SpinningCoin(p, 32, 32, 18f, t), 3.5f);
+        Sheets.Loop(w, "Items/Hp", id++, 80, 80, 4, 0.12f, (p, t) => Beating(p, 40, 41, t, () => Heart(p, 40, 41, 28f, true)), 4f);
+        Sheets.Loop(w, "Items/Magnet", id++, 80, 80, 4, 0.12f, (p, t) => Beating(p, 40, 40, t, () => Magnet(p, 40, 40, 27f)), 4f);
+        Sheets.Loop(w, "Items/Boom", id++, 80, 80, 4, 0.06f, (p, t) => Bomb(p, 37, 45, 24f, t), 4f);
+        Sheets.Loop(w, "Items/GoldChest1", id++, 80, 80, 4, 0.15f, (p, t) => Chest(p, 80, 1, t), 3.5f);
+        Sheets.Loop(w, "Items/GoldChest2", id++, 96, 96, 4, 0.15f, (p, t) => Chest(p, 96, 2, t), 4f);
+        Sheets.Loop(w, "Items/GoldChest3", id++, 112, 112, 4, 0.15f, (p, t) => Chest(p, 112, 3, t), 4.5f);
+        Sheets.Loop(w, "Projectiles/PosionEnemy6", id, 128, 128, 6, 0.12f, Puddle, 3f);
+    }
+
+    private static void Bobbing(Painter p, float t, Action draw, float cx, float cy)
+    {
+        p.Canvas.Save();
+        p.Canvas.Translate(0f, -3f * MathF.Sin(t * MathF.Tau));
+        draw();
+        p.Canvas.Restore();
+        // A twinkle that swells and fades once per cycle.
+        var s = 6f * MathF.Max(0f, MathF.Sin(t * MathF.Tau));
+        if (s > 0.5f)
+        {
+            p.Flat(Paths.Star(cx + 10, cy - 12, s, s * 0.3f, 4), Palette.White);
+        }
+    }
+
+    private static void Beating(Painter p, float cx, float cy, float t, Action draw)
+    {
+        var k = 1f + 0.07f * MathF.Max(0f, MathF.Sin(t * MathF.Tau));
+        using (p.Squash(cx, cy, k, k))
+        {
+            draw();
+        }
+    }
+
+    private static void SpinningCoin(Painter p, float cx, float cy, float r, float t)
+    {
+        // Turning about its upright axis: the coin narrows to its rim and widens again.
+        var w = MathF.Max(0.3f, MathF.Abs(MathF.Cos(t * MathF.PI)));
+        p.Glow(cx, cy, r * 1.6f, Palette.Gold, 0.5f);
+        using (p.Squash(cx, cy, w, 1f))
+        {
+            Coin(p, cx, cy, r, glow: false);
+        }
     }
 
     /// <summary>A faceted gem with a glow.</summary>
@@ -35,9 +71,12 @@ public static class Items
     }
 
     /// <summary>A gold coin with a rim and a star stamped on it.</summary>
-    public static void Coin(Painter p, float cx, float cy, float r)
+    public static void Coin(Painter p, float cx, float cy, float r, bool glow = true)
     {
-        p.Glow(cx, cy, r * 1.6f, Palette.Gold, 0.5f);
+        if (glow)
+        {
+            p.Glow(cx, cy, r * 1.6f, Palette.Gold, 0.5f);
+        }
         p.Ball(cx, cy, r, Palette.Gold, 0.3f);
         using (var rim = Pens.Stroke(Palette.GoldDark, r * 0.12f))
         {
@@ -89,22 +128,23 @@ public static class Items
     }
 
     /// <summary>A round black bomb with a lit fuse.</summary>
-    public static void Bomb(Painter p, float cx, float cy, float r)
+    public static void Bomb(Painter p, float cx, float cy, float r, float t = 0f)
     {
         p.Glow(cx + r * 0.7f, cy - r * 1.1f, r * 0.8f, new SKColor(0xFF, 0xC0, 0x30), 0.8f);
         p.Blob(Paths.RoundRect(cx + r * 0.25f, cy - r * 1.0f, r * 0.5f, r * 0.4f, 2f), new SKColor(0x6A, 0x6A, 0x80), 0.2f);
         p.Limb(cx + r * 0.5f, cy - r * 0.95f, cx + r * 0.8f, cy - r * 1.25f, r * 0.12f, Fuse);
         p.Ball(cx, cy, r, new SKColor(0x3A, 0x3A, 0x52), 0.7f);
-        p.Flat(Paths.Star(cx + r * 0.85f, cy - r * 1.32f, r * 0.38f, r * 0.15f, 6), new SKColor(0xFF, 0xE0, 0x50));
+        var spark = r * (0.38f + 0.1f * MathF.Sin(t * MathF.Tau * 2f));
+        p.Flat(Paths.Star(cx + r * 0.85f, cy - r * 1.32f, spark, spark * 0.4f, 6, t * MathF.Tau / 6f), new SKColor(0xFF, 0xE0, 0x50));
     }
 
     /// <summary>A treasure chest, fancier with each tier (wood, iron bands, gold trim and gems).</summary>
-    public static void Chest(Painter p, int size, int tier)
+    public static void Chest(Painter p, int size, int tier, float t = 0f)
     {
         var k = size / 80f;
         var wood = tier == 3 ? new SKColor(0xC8, 0x3C, 0x4C) : tier == 2 ? new SKColor(0x4C, 0x70, 0xC8) : Palette.Wood;
         var trim = tier == 1 ? new SKColor(0x9C, 0xA4, 0xB8) : Palette.Gold;
-        p.Glow(40 * k, 44 * k, 40 * k, Palette.Gold, 0.35f + 0.1f * tier);
+        p.Glow(40 * k, 44 * k, 40 * k, Palette.Gold, 0.3f + 0.1f * tier + 0.1f * MathF.Sin(t * MathF.Tau));
         p.GroundShadow(40 * k, 66 * k, 28 * k, 5 * k);
         p.Blob(Paths.RoundRect(12 * k, 34 * k, 56 * k, 32 * k, 5 * k), wood, 0.2f);
         var lid = new SKPathBuilder();
@@ -121,13 +161,16 @@ public static class Items
         {
             p.Ball(40 * k, 24 * k, 4 * k, new SKColor(0x30, 0xE0, 0xFF), 0.6f);
         }
-        if (tier >= 2)
+        // A glint that hops between two corners of the lid.
+        var glint = (6f + tier) * k * MathF.Abs(MathF.Sin(t * MathF.Tau));
+        var gx = t < 0.5f ? 62 * k : 20 * k;
+        if (glint > 1f)
         {
-            p.Flat(Paths.Star(62 * k, 16 * k, 6 * k, 2 * k, 4), Palette.White);
+            p.Flat(Paths.Star(gx, 16 * k, glint, glint * 0.3f, 4), Palette.White);
         }
     }
 
-    private static void Puddle(Painter p)
+    private static void Puddle(Painter p, float t)
     {
         // Violet, the slug's spots, so the poison stands out on the green floor.
         var goo = new SKColor(0xA0, 0x40, 0xD8);
@@ -140,8 +183,18 @@ public static class Items
         p.Flat(Paths.Wobble(58, 58, 30, 26, 5, 0.1f, 2f), Palette.Alpha(light, 0.6f));
         p.Canvas.Restore();
         p.Outline = 2.5f;
-        p.Ball(46, 60, 6f, Palette.Poison, 0.7f);
-        p.Ball(80, 70, 4.5f, Palette.Poison, 0.7f);
-        p.Ball(70, 52, 3.5f, light, 0.7f);
+        // Bubbles swell and pop in turn.
+        Bubble(p, 46, 60, 6f, Palette.Poison, t);
+        Bubble(p, 80, 70, 4.5f, Palette.Poison, t + 0.33f);
+        Bubble(p, 70, 52, 3.5f, light, t + 0.66f);
+    }
+
+    private static void Bubble(Painter p, float x, float y, float r, SKColor color, float t)
+    {
+        var k = MathF.Sin((t % 1f) * MathF.PI);
+        if (k > 0.15f)
+        {
+            p.Ball(x, y, r * k + 1f, color, 0.7f);
+        }
     }
 }

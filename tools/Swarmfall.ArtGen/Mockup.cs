@@ -17,9 +17,9 @@ public static class Mockup
         using var canvas = new SKCanvas(page);
         var scene = new Scene(w.Root, canvas);
         scene.Floor();
-        scene.Still("Sprites/Skills/Skill11RadiusDamage_Lv3", 0, 0);
-        scene.Still("Sprites/Skills/ItemPicker_Lv2", 0, 0);
-        scene.Still("Sprites/Projectiles/PosionEnemy6", -5, 6);
+        scene.Frame("Sprites/Skills/Skill11RadiusDamage_Lv3/idle", 1, 0, 0, false);
+        scene.Frame("Sprites/Skills/ItemPicker_Lv2/idle", 1, 0, 0, false);
+        scene.Frame("Sprites/Projectiles/PosionEnemy6/idle", 1, -5, 6, false);
         scene.Frame("Sprites/Enemy_1/move", 2, -4, 5, false);
         scene.Frame("Sprites/Enemy_2/move", 1, 5, 7, true);
         scene.Frame("Sprites/Enemy_3/move", 3, -7, -4, false);
@@ -30,18 +30,18 @@ public static class Mockup
         scene.Frame("Sprites/Boss_2/move", 1, 0, 12, true);
         scene.Frame("Sprites/Fx/BoomOfBall_3/idle", 2, 5, 3, false);
         scene.Frame("Sprites/Fx/Warning/idle", 2, -6, -12, false);
-        scene.Still("Sprites/Items/Exp", -2, -5);
-        scene.Still("Sprites/Items/Exp", -1.3f, -5.6f);
-        scene.Still("Sprites/Items/Gold", 2, -3);
-        scene.Still("Sprites/Items/GoldChest2", 7, -12);
-        scene.Still("Sprites/Items/Magnet", -8, 2);
-        scene.Still("Sprites/Projectiles/Bullet", 1.5f, 2);
-        scene.Still("Sprites/Projectiles/Bullet", 3, 4);
-        scene.Still("Sprites/Projectiles/BulletEnemy4", 4.5f, -4.5f);
-        scene.Still("Sprites/Projectiles/BulletBoss_1", 0, 9);
-        scene.Still("Sprites/Projectiles/Ball", 3.5f, 1.5f);
+        scene.Frame("Sprites/Items/Exp/idle", 1, -2, -5, false);
+        scene.Frame("Sprites/Items/Exp/idle", 1, -1.3f, -5.6f, false);
+        scene.Frame("Sprites/Items/Gold/idle", 1, 2, -3, false);
+        scene.Frame("Sprites/Items/GoldChest2/idle", 1, 7, -12, false);
+        scene.Frame("Sprites/Items/Magnet/idle", 1, -8, 2, false);
+        scene.Frame("Sprites/Projectiles/Bullet/idle", 1, 1.5f, 2, false);
+        scene.Frame("Sprites/Projectiles/Bullet/idle", 1, 3, 4, false);
+        scene.Frame("Sprites/Projectiles/BulletEnemy4/idle", 1, 4.5f, -4.5f, false);
+        scene.Frame("Sprites/Projectiles/BulletBoss_1/idle", 1, 0, 9, false);
+        scene.Frame("Sprites/Projectiles/Ball/idle", 1, 3.5f, 1.5f, false);
         scene.Frame("Sprites/Hero/move", 1, 0, 0, false);
-        scene.Still("Sprites/Skills/SkillRotation_3", 0, 0);
+        scene.Frame("Sprites/Skills/SkillRotation_3/idle", 1, 0, 0, false);
         scene.Ui("UI/JoystickBase", 540, 1560, 1.2f);
         scene.Ui("UI/JoystickKnob", 600, 1520, 1.2f);
         scene.Ui("UI/Icons/Time", 60, 70, 0.8f);
@@ -80,12 +80,6 @@ public static class Mockup
                 var y = (n * 3 % 11) * 128 * k;
                 canvas.DrawImage(flowers, SKRect.Create(x, y, 128 * k, 128 * k), sampling);
             }
-        }
-
-        public void Still(string path, float x, float y)
-        {
-            using var image = Load(path);
-            Place(image, SKRect.Create(0, 0, image.Width, image.Height), x, y);
         }
 
         public void Frame(string sheet, int frame, float x, float y, bool flip)

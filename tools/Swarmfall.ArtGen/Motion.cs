@@ -16,6 +16,9 @@ public readonly record struct Motion(
     /// <summary>The cycle as an angle in radians.</summary>
     public float Angle => T * MathF.Tau;
 
+    /// <summary>How far the eyelids are shut: a blink halfway through an idle cycle, open otherwise.</summary>
+    public float Lid => !Moving && MathF.Abs(T - 0.5f) < 0.01f ? 0.9f : 0f;
+
     /// <summary>A sine of the cycle, shifted by a fraction of it.</summary>
     public float Sin(float shift = 0f) => MathF.Sin((T + shift) * MathF.Tau);
 

@@ -20,8 +20,8 @@ public static class Sheets
         foreach (var a in plan.Animations)
         {
             var texture = $"{folder}/{a.Id}";
-            var sprites = Bake(w, texture, plan.FrameSize, a, mirrored: false);
-            var flipped = a.Mirrored ? Bake(w, texture + "_flipX", plan.FrameSize, a, mirrored: true) : [];
+            var sprites = Bake(w, texture, plan.Width, plan.Height, a, mirrored: false);
+            var flipped = a.Mirrored ? Bake(w, texture + "_flipX", plan.Width, plan.Height, a, mirrored: true) : [];
             var animationPath = $"{folder}/{a.Id}.anim";
             w.Json(animationPath, new AnimationAsset(a.Id, a.FrameTimerMax, a.Loops, a.Loops, sprites, flipped));
             animationPaths.Add(animationPath);
@@ -31,35 +31,52 @@ public static class Sheets
         w.AddAnimator(animatorPath);
     }
 
-    /// <summary>Draws every frame of an animation into a one-row sheet.</summary>
-    public static SKBitmap Draw(int size, AnimationPlan a, bool mirrored)
+    /// <summary>
+    /// Writes a thing with a single looping animation ("idle") that faces no way: shots, pickups,
+    /// skill bodies, walls. <paramref name="draw"/> gets the painter and the cycle's phase in [0, 1).
+    /// </summary>
+    public static void Loop(AssetWriter w, string name, int id, int width, int height, int frames, float frameTime,
+        Action<Painter, float> draw, float outline = 0f, int layer = 0) =>
+        Write(w, new AnimatorPlan(name, id, width,
+            [new AnimationPlan("idle", frames, frameTime, true, false, (p, i, n, _) =>
+            {
+                if (outline > 0f)
+                {
+                    p.Outline = outline;
+                }
+                draw(p, i / (float)n);
+            })],
+            layer, height));
+
+    /// <summary>Draws every frame of an animation into a one-row sheet of width × height frames.</summary>
+    public static SKBitmap Draw(int width, int height, AnimationPlan a, bool mirrored)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(size * a.Frames, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(width * a.Frames, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         for (var i = 0; i < a.Frames; i++)
         {
             canvas.Save();
-            canvas.ClipRect(new SKRect(i * size, 0, (i + 1) * size, size));
-            canvas.Translate(i * size, 0);
+            canvas.ClipRect(new SKRect(i * width, 0, (i + 1) * width, height));
+            canvas.Translate(i * width, 0);
             if (mirrored)
             {
-                canvas.Scale(-1f, 1f, size / 2f, 0f);
+                canvas.Scale(-1f, 1f, width / 2f, 0f);
             }
-            a.Draw(new Painter(canvas, OutlineFor(size), mirrored ? -1f : 1f), i, a.Frames, size);
+            a.Draw(new Painter(canvas, OutlineFor(MathF.Min(width, height)), mirrored ? -1f : 1f), i, a.Frames, width);
             canvas.Restore();
         }
         return bitmap;
     }
 
-    private static List<SpriteRef> Bake(AssetWriter w, string texture, int size, AnimationPlan a, bool mirrored)
+    private static List<SpriteRef> Bake(AssetWriter w, string texture, int width, int height, AnimationPlan a, bool mirrored)
     {
-        using var bitmap = Draw(size, a, mirrored);
-        w.Png(texture, bitmap, size, size);
+        using var bitmap = Draw(width, height, a, mirrored);
+        w.Png(texture, bitmap, width, height);
         var sprites = new List<SpriteRef>();
         for (var i = 0; i < a.Frames; i++)
         {
-            sprites.Add(new SpriteRef(texture, i * size, 0, size, size));
+            sprites.Add(new SpriteRef(texture, i * width, 0, width, height));
         }
         return sprites;
     }

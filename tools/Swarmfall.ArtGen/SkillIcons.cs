@@ -15,6 +15,7 @@ public static class SkillIcons
     private static readonly SKColor Up = new(0x5C, 0xF0, 0x5A);
     private static readonly SKColor Steel = new(0xDC, 0xE6, 0xF4);
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         var icons = new (SKColor Badge, Action<Painter> Draw)[]

@@ -10,6 +10,7 @@ namespace Swarmfall.ArtGen;
 public static class UiArt
 {
     private static readonly SKColor Cream = new(0xFF, 0xF4, 0xDC);
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w)
     {
         var slices = new List<NineSlice>();

@@ -10,6 +10,7 @@ public static class UiIcons
 {
     private const int Size = 96;
 
+    /// <summary>Draws this family and writes it under the assets folder.</summary>
     public static void Write(AssetWriter w, List<NineSlice> slices)
     {
         var icons = new (string Name, Action<Painter> Draw)[]

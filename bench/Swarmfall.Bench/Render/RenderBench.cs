@@ -36,7 +36,7 @@ public sealed class RenderBench : IBenchSubject
     private static double Headless()
     {
         var renderer = new RecordingRenderer(ResourceStore.Default);
-        var material = new Material(Shader.Sprite) { MainTexture = renderer.LoadTexture(TestPatternScreen.SpritePath) };
+        var material = new Material(Shader.Sprite) { MainTexture = renderer.LoadTexture("Sprites/TestPattern") };
         var crowd = new SpriteCrowd(Quads, material, 0.64f);
         var times = new List<double>();
         for (var round = 0; round < 500; round++)
@@ -59,7 +59,7 @@ public sealed class RenderBench : IBenchSubject
         using var window = RaylibWindow.Open(new WindowSettings());
         window.CapFrameRate(0);
         using var renderer = RaylibRenderer.Create(ResourceStore.Default, "");
-        var material = new Material(Shader.Sprite) { MainTexture = renderer.LoadTexture(TestPatternScreen.SpritePath) };
+        var material = new Material(Shader.Sprite) { MainTexture = renderer.LoadTexture("Sprites/TestPattern") };
         // 64 canvas units at the default window's half scale: 32 × 32 pixels.
         var crowd = new SpriteCrowd(Quads, material, 0.64f);
         var watch = new Stopwatch();

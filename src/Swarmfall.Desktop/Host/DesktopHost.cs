@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Swarmfall.Engine.Input;
+using BattleWorld = Swarmfall.Engine.Ecs.World;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
@@ -36,7 +37,13 @@ internal sealed class DesktopHost
         this.backends = backends;
         Seed = seed;
         echo = options.PrintInput ? new InputEcho(Console.Out) : null;
-        loop = new FrameLoop(world) { Input = () => GameInput.Phase.Run(input), Draw = DrawPhase };
+        loop = new FrameLoop(world)
+        {
+            Input = () => GameInput.Phase.Run(input),
+            // The battle world: its simulation group (with the fixed-step physics inside) on game time.
+            Simulation = dt => BattleWorld.DefaultWorld.Update(dt),
+            Draw = DrawPhase,
+        };
     }
 
     public int Seed { get; }
@@ -44,8 +51,8 @@ internal sealed class DesktopHost
     /// <summary>The input behaviours read (<see cref="GameInput.Current"/>).</summary>
     public IInput Input => input;
 
-    /// <summary>Live entities for the diagnostics overlay; the battle world plugs in here.</summary>
-    public Func<int> EntityCount { get; set; } = () => 0;
+    /// <summary>Live entities for the diagnostics overlay: the battle world's, templates included.</summary>
+    public Func<int> EntityCount { get; set; } = () => BattleWorld.DefaultWorld.EntityManager.EntityCount;
 
     /// <summary>The battle world's frame, run by the frame loop after the behaviours' updates.</summary>
     public Action<float>? Simulation

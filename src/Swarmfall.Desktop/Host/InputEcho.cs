@@ -10,6 +10,7 @@ namespace Swarmfall.Desktop;
 internal sealed class InputEcho
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly PointerButton[] Buttons = Enum.GetValues<PointerButton>();
     private readonly TextWriter output;
     private System.Numerics.Vector2 lastStick;
     private bool ready;
@@ -28,7 +29,7 @@ internal sealed class InputEcho
                 Line($"input key-pressed {key}");
             }
         }
-        foreach (var button in Enum.GetValues<PointerButton>())
+        foreach (var button in Buttons)
         {
             if (input.WasPointerPressed(button))
             {

@@ -16,6 +16,7 @@ internal sealed class RaylibInput : IInputSource
     public const float StickDeadZone = 0.2f;
 
     private static readonly Engine.Input.GamepadButton[] PadButtons = Enum.GetValues<Engine.Input.GamepadButton>();
+    private static readonly PointerButton[] Buttons = Enum.GetValues<PointerButton>();
     private readonly Func<Letterbox> letterbox;
 
     public RaylibInput(Func<Letterbox> letterbox)
@@ -57,7 +58,7 @@ internal sealed class RaylibInput : IInputSource
     private void ReadPointer(InputSnapshot snapshot)
     {
         snapshot.PointerPosition = letterbox().WindowToCanvas(Raylib.GetMousePosition());
-        foreach (var button in Enum.GetValues<PointerButton>())
+        foreach (var button in Buttons)
         {
             var raylibButton = (MouseButton)(int)button;
             snapshot.ButtonsDown[(int)button] = Raylib.IsMouseButtonDown(raylibButton);

@@ -9,8 +9,8 @@ internal static class RaylibKeys
     private static readonly Dictionary<Key, KeyboardKey> KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> Reverse = KeyMap.ToDictionary(p => p.Value, p => p.Key);
 
-    /// <summary>Every engine key with its raylib key.</summary>
-    public static IReadOnlyDictionary<Key, KeyboardKey> Keys => KeyMap;
+    /// <summary>Every engine key with its raylib key (an array, so reading it each frame allocates nothing).</summary>
+    public static readonly (Key Key, KeyboardKey Raylib)[] Keys = KeyMap.Select(p => (p.Key, p.Value)).ToArray();
 
     /// <summary>The engine key of a raylib key code, or <see cref="Key.None"/>.</summary>
     public static Key FromRaylib(int code) => Reverse.GetValueOrDefault((KeyboardKey)code, Key.None);

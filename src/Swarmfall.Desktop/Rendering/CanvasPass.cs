@@ -78,7 +78,7 @@ internal sealed class CanvasPass
         var sprite = c.Sprite!;
         var origin = new Vector2(c.Pivot.X * c.Rect.Width, c.Pivot.Y * c.Rect.Height);
         var destination = new Rectangle(c.Rect.X + origin.X, c.Rect.Y + origin.Y, c.Rect.Width, c.Rect.Height);
-        Raylib.DrawTexturePro(textures[sprite.Texture], sprite.Rect.ToRaylib(), destination, origin, c.Rotation, tint);
+        Raylib.DrawTexturePro(textures[sprite.Texture], c.Source.ToRaylib(), destination, origin, c.Rotation, tint);
     }
 
     private static float Roundness(in CanvasCommand c)

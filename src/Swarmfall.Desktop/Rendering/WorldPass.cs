@@ -63,7 +63,12 @@ internal sealed unsafe class WorldPass : IDisposable
             return;
         }
         var toCanvas = draw.Transform * worldToCanvas;
-        Rlgl.SetTexture(textures[texture].Id);
+        var gpuTexture = textures[texture];
+        if (mesh.IsUnitQuad && TryDrawAsRectangle(gpuTexture, draw, toCanvas))
+        {
+            return;
+        }
+        Rlgl.SetTexture(gpuTexture.Id);
         var outline = mesh.QuadOutline;
         if (outline != null)
         {
@@ -83,6 +88,36 @@ internal sealed unsafe class WorldPass : IDisposable
             Vertex(mesh, index, draw.MainTexUv, toCanvas);
         }
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// The unit quad under a transform without shear or mirroring, with a positive uv rectangle, is
+    /// one call of raylib's textured rectangle (the corner maths runs natively, not call by call).
+    /// </summary>
+    private static bool TryDrawAsRectangle(Texture2D texture, in MeshDraw draw, in Matrix4x4 toCanvas)
+    {
+        var uvMap = draw.MainTexUv;
+        if (uvMap.X <= 0f || uvMap.Y <= 0f)
+        {
+            return false;
+        }
+        // Canvas y runs down: the quad's (0, 1) corner is its top-left on screen.
+        var topLeft = new Vector2(toCanvas.M21 + toCanvas.M41, toCanvas.M22 + toCanvas.M42);
+        var across = new Vector2(toCanvas.M11, toCanvas.M12);
+        var down = new Vector2(-toCanvas.M21, -toCanvas.M22);
+        var width = across.Length();
+        var height = down.Length();
+        var cross = across.X * down.Y - across.Y * down.X;
+        if (width <= 0f || height <= 0f || MathF.Abs(Vector2.Dot(across, down)) > 1e-3f * width * height || cross <= 0f)
+        {
+            return false;
+        }
+        var source = new Rectangle(
+            uvMap.Z * texture.Width, (1f - uvMap.W - uvMap.Y) * texture.Height, uvMap.X * texture.Width, uvMap.Y * texture.Height);
+        var rotation = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+        var tint = new Raylib_cs.Color(EngineColor.ToByte(draw.Hit.R), EngineColor.ToByte(draw.Hit.G), EngineColor.ToByte(draw.Hit.B), EngineColor.ToByte(draw.Hit.A));
+        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, rotation, tint);
+        return true;
     }
 
     private static void Vertex(Swarmfall.Engine.Rendering.Mesh mesh, int index, Vector4 uvMap, in Matrix4x4 toCanvas)

@@ -9,7 +9,8 @@ namespace Swarmfall.Engine.Rendering;
 /// <see cref="From"/> and <see cref="Radius"/> for circles; <see cref="From"/>, <see cref="Size"/>,
 /// <see cref="Font"/> and <see cref="Text"/> for text; <see cref="Radius"/> is the corner radius of
 /// rounded rectangles; <see cref="Rotation"/> (degrees, clockwise) and <see cref="Pivot"/> (0..1 within
-/// the rectangle) turn sprites.
+/// the rectangle) turn sprites; <see cref="Source"/> is the part of the sprite's texture drawn, in
+/// texels, top-left origin (the sprite's whole rectangle, or one piece of a sliced sprite).
 /// </summary>
 public readonly record struct CanvasCommand(CanvasCommandKind Kind)
 {
@@ -23,6 +24,7 @@ public readonly record struct CanvasCommand(CanvasCommandKind Kind)
     public Vector2 Pivot { get; init; }
     public Color Color { get; init; }
     public Sprite? Sprite { get; init; }
+    public Rect Source { get; init; }
     public Font? Font { get; init; }
     public string? Text { get; init; }
 }

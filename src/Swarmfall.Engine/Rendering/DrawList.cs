@@ -7,13 +7,12 @@ namespace Swarmfall.Engine.Rendering;
 /// The mesh draws of one frame: collected in call order, then sorted by layer (low first) and
 /// depth (far to near). Draws with equal layer and depth keep their call order.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
-    // Values and references apart: copying a struct that holds references costs a write barrier
-    // per field, and this list takes tens of thousands of draws a frame.
+    // One stream of slots written field by field: a slot is never copied whole (copying a struct
+    // that holds references goes through a write barrier per field), and a reference already in
+    // its slot from the previous frame is not written again.
     private DrawValues[] values = new DrawValues[1024];
-    private Mesh[] meshes = new Mesh[1024];
-    private Material[] materials = new Material[1024];
     private ulong[] keys = new ulong[1024];
     private int[] order = new int[1024];
     private ulong[] keyScratch = new ulong[1024];
@@ -56,7 +55,7 @@ public sealed class DrawList
             v.Row2.X, v.Row2.Y, v.Row2.Z, 0f,
             v.Row3.X, v.Row3.Y, v.Row3.Z, 0f,
             v.Row4.X, v.Row4.Y, v.Row4.Z, 1f);
-        return new MeshDraw(meshes[call], transform, materials[call], v.Layer, v.MainTexUv, v.Hit);
+        return new MeshDraw(v.Mesh, transform, v.Material, v.Layer, v.MainTexUv, v.Hit);
     }
 
     /// <summary>
@@ -110,178 +109,23 @@ public sealed class DrawList
         slot.MainTexUv = uv;
         slot.Hit = hit;
         slot.Layer = layer;
-        // Frames repeat: skip the write (and its barrier) when the slot already holds the reference.
-        if (!ReferenceEquals(meshes[at], mesh))
+        if (!ReferenceEquals(slot.Mesh, mesh))
         {
-            meshes[at] = mesh;
+            slot.Mesh = mesh;
         }
-        if (!ReferenceEquals(materials[at], material))
+        if (!ReferenceEquals(slot.Material, material))
         {
-            materials[at] = material;
+            slot.Material = material;
         }
         keys[at] = SortKey(layer, transform.M43);
         IsSorted = false;
         addedSinceSort++;
     }
 
-    /// <summary>Puts the draws into drawing order (a stable radix sort on layer and depth).</summary>
-    public void Sort()
-    {
-        if (IsSorted)
-        {
-            return;
-        }
-        RestoreCallOrderKeys();
-        packedOrder = SortOneLayer();
-        if (!packedOrder)
-        {
-            for (var i = 0; i < Count; i++)
-            {
-                order[i] = i;
-            }
-            for (var shift = 0; shift < 64; shift += DigitBits)
-            {
-                RadixPass(shift);
-            }
-        }
-        IsSorted = true;
-        keysInDrawingOrder = true;
-        addedSinceSort = 0;
-    }
-
-    /// <summary>Layer in the high half (ascending), depth in the low half (descending: far first).</summary>
-    public static ulong SortKey(int layer, float depth)
-    {
-        var layerKey = (uint)(layer ^ int.MinValue);
-        if (float.IsNaN(depth) || depth == 0f)
-        {
-            depth = 0f; // NaN and -0 sort as 0
-        }
-        var bits = BitConverter.SingleToUInt32Bits(depth);
-        var ascending = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
-        return ((ulong)layerKey << 32) | ~ascending;
-    }
-
-    // Sorting leaves the keys in drawing order; draws added after a sort need them back in call order.
-    private void RestoreCallOrderKeys()
-    {
-        if (!keysInDrawingOrder)
-        {
-            return;
-        }
-        var sortedCount = Count - addedSinceSort;
-        for (var i = 0; i < sortedCount; i++)
-        {
-            if (packedOrder)
-            {
-                keyScratch[(int)(uint)keys[i]] = packedLayerBits | (keys[i] >> 32);
-            }
-            else
-            {
-                keyScratch[order[i]] = keys[i];
-            }
-        }
-        Array.Copy(keys, sortedCount, keyScratch, sortedCount, addedSinceSort);
-        (keys, keyScratch) = (keyScratch, keys);
-        keysInDrawingOrder = false;
-        packedOrder = false;
-    }
-
-    /// <summary>
-    /// The common frame: one layer, so the 32 depth bits and the call index fit one 64-bit word;
-    /// three 11-bit passes over the depth half sort it, ties staying in call order. False (and
-    /// nothing changed) when the draws span several layers.
-    /// </summary>
-    private bool SortOneLayer()
-    {
-        var count = Count;
-        var layerBits = keys[0] & 0xFFFF_FFFF_0000_0000ul;
-        Span<int> histograms = stackalloc int[3 << DigitBits];
-        histograms.Clear();
-        var source = keys;
-        var packed = keyScratch;
-        for (var i = 0; i < count; i++)
-        {
-            var key = source[i];
-            if ((key & 0xFFFF_FFFF_0000_0000ul) != layerBits)
-            {
-                return false;
-            }
-            var depth = (uint)key;
-            packed[i] = ((ulong)depth << 32) | (uint)i;
-            histograms[(int)(depth & DigitMask)]++;
-            histograms[(1 << DigitBits) + (int)((depth >> DigitBits) & DigitMask)]++;
-            histograms[(2 << DigitBits) + (int)(depth >> (2 * DigitBits))]++;
-        }
-        (keys, keyScratch) = (keyScratch, keys);
-        for (var pass = 0; pass < 3; pass++)
-        {
-            var counts = histograms.Slice(pass << DigitBits, 1 << DigitBits);
-            var shift = 32 + pass * DigitBits;
-            if (counts[(int)(keys[0] >> shift) & DigitMask] == count)
-            {
-                continue; // every key shares this digit
-            }
-            var sum = 0;
-            for (var b = 0; b < counts.Length; b++)
-            {
-                (counts[b], sum) = (sum, sum + counts[b]);
-            }
-            var from = keys;
-            var to = keyScratch;
-            for (var i = 0; i < count; i++)
-            {
-                var key = from[i];
-                to[counts[(int)(key >> shift) & DigitMask]++] = key;
-            }
-            (keys, keyScratch) = (keyScratch, keys);
-        }
-        packedLayerBits = layerBits;
-        return true;
-    }
-
-    private void RadixPass(int shift)
-    {
-        var counts = this.counts;
-        Array.Clear(counts);
-        var keys = this.keys;
-        var count = Count;
-        for (var i = 0; i < count; i++)
-        {
-            counts[(int)(keys[i] >> shift) & DigitMask]++;
-        }
-        // A digit that every key shares leaves the order as it is.
-        if (counts[(int)(keys[0] >> shift) & DigitMask] == count)
-        {
-            return;
-        }
-        var sum = 0;
-        for (var b = 0; b < counts.Length; b++)
-        {
-            var c = counts[b];
-            counts[b] = sum;
-            sum += c;
-        }
-        var order = this.order;
-        var keyOut = keyScratch;
-        var orderOut = orderScratch;
-        for (var i = 0; i < count; i++)
-        {
-            var key = keys[i];
-            var slot = counts[(int)(key >> shift) & DigitMask]++;
-            keyOut[slot] = key;
-            orderOut[slot] = order[i];
-        }
-        (this.keys, keyScratch) = (keyScratch, this.keys);
-        (this.order, orderScratch) = (orderScratch, this.order);
-    }
-
     private void Grow()
     {
         var size = values.Length * 2;
         Array.Resize(ref values, size);
-        Array.Resize(ref meshes, size);
-        Array.Resize(ref materials, size);
         Array.Resize(ref keys, size);
         Array.Resize(ref order, size);
         keyScratch = new ulong[size];
@@ -298,5 +142,7 @@ public sealed class DrawList
         public Vector4 MainTexUv;
         public Color Hit;
         public int Layer;
+        public Mesh Mesh;
+        public Material Material;
     }
 }

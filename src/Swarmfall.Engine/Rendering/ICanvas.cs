@@ -4,8 +4,8 @@ namespace Swarmfall.Engine.Rendering;
 
 /// <summary>
 /// Immediate drawing in canvas units (1080 × 1920, origin top-left, y down) for the user interface.
-/// Calls draw in call order, over the frame's mesh draws. Colours carry the opacity, so group
-/// opacity is the caller multiplying alphas.
+/// Calls draw in call order, over the frame's mesh draws. Colours carry the opacity; a group's
+/// opacity (a fading popup) is <see cref="PushOpacity"/>, which multiplies every alpha drawn inside it.
 /// </summary>
 public interface ICanvas
 {
@@ -39,6 +39,13 @@ public interface ICanvas
     /// <summary>As <see cref="DrawSprite(Sprite, Rect, Color)"/>, turned clockwise about a pivot given as 0..1 of the destination.</summary>
     void DrawSprite(Sprite sprite, Rect destination, Color tint, float rotationDegrees, Vector2 pivot);
 
+    /// <summary>
+    /// A nine-slice sprite (a panel, a button): the corners keep their size, the edges stretch one way,
+    /// the middle both. <paramref name="border"/> is left, top, right, bottom in texels, drawn at
+    /// <paramref name="borderScale"/> canvas units per texel (shrunk when the destination is too small).
+    /// </summary>
+    void DrawSlicedSprite(Sprite sprite, Rect destination, Vector4 border, Color tint, float borderScale = 1f);
+
     /// <summary>Text with its box's top-left corner at <paramref name="position"/>; '\n' breaks lines.</summary>
     void DrawText(string text, Vector2 position, Font font, float size, Color color);
 
@@ -50,4 +57,13 @@ public interface ICanvas
 
     /// <summary>Restores the clip that was in force before the last <see cref="PushClip"/>.</summary>
     void PopClip();
+
+    /// <summary>The opacity in force (1 unless pushed): the product of the pushed opacities.</summary>
+    float Opacity { get; }
+
+    /// <summary>Multiplies the alpha of everything drawn until the matching <see cref="PopOpacity"/> (nested pushes multiply).</summary>
+    void PushOpacity(float opacity);
+
+    /// <summary>Restores the opacity in force before the last <see cref="PushOpacity"/>.</summary>
+    void PopOpacity();
 }

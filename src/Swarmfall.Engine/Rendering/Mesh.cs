@@ -4,7 +4,8 @@ namespace Swarmfall.Engine.Rendering;
 
 /// <summary>
 /// Triangles in model space: vertices, triangle indices (three per triangle), normals and texture
-/// coordinates (bottom-up: v = 0 is the texture's bottom row). Set the arrays, then draw.
+/// coordinates (bottom-up: v = 0 is the texture's bottom row). Assign whole arrays (a change to an
+/// element in place is not seen), then draw.
 /// </summary>
 public sealed class Mesh
 {
@@ -39,8 +40,18 @@ public sealed class Mesh
     /// <summary>One normal per vertex (backends draw flat and do not read them).</summary>
     public Vector3[] Normals { get; set; } = [];
 
+    private Vector2[] uv = [];
+
     /// <summary>One texture coordinate per vertex.</summary>
-    public Vector2[] Uv { get; set; } = [];
+    public Vector2[] Uv
+    {
+        get => uv;
+        set
+        {
+            uv = value ?? [];
+            Refresh();
+        }
+    }
 
     /// <summary>
     /// The four vertex indices around the outline when the mesh is two triangles sharing an
@@ -48,7 +59,32 @@ public sealed class Mesh
     /// </summary>
     public int[]? QuadOutline { get; private set; }
 
-    private void Refresh() => QuadOutline = FindQuadOutline(vertices.Length, triangles);
+    /// <summary>
+    /// True for the unit quad: corners (0, 0), (1, 0), (0, 1), (1, 1) at z = 0, each with the same
+    /// texture coordinate, in two triangles. Backends draw it as one textured rectangle.
+    /// </summary>
+    public bool IsUnitQuad { get; private set; }
+
+    private void Refresh()
+    {
+        QuadOutline = FindQuadOutline(vertices.Length, triangles);
+        IsUnitQuad = QuadOutline != null && uv.Length == 4 && IsUnitSquare();
+    }
+
+    private bool IsUnitSquare()
+    {
+        var corners = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            var v = vertices[i];
+            if (v.Z != 0f || v.X is not (0f or 1f) || v.Y is not (0f or 1f) || uv[i] != new Vector2(v.X, v.Y))
+            {
+                return false;
+            }
+            corners |= 1 << (int)(v.X + 2 * v.Y);
+        }
+        return corners == 0b1111;
+    }
 
     private static int[]? FindQuadOutline(int vertexCount, int[] tris)
     {

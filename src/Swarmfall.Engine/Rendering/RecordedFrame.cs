@@ -1,48 +1,53 @@
 namespace Swarmfall.Engine.Rendering;
 
-/// <summary>What one frame drew, as a recording renderer kept it.</summary>
+/// <summary>
+/// What one frame drew, as a recording renderer kept it. The renderer refills its lists when the
+/// next frame begins; reading <see cref="DrawList"/> or <see cref="Canvas"/> after that fails (copy
+/// <see cref="Draws"/> to keep a frame longer).
+/// </summary>
 public sealed class RecordedFrame
 {
-    internal RecordedFrame(long number, DrawList draws, IReadOnlyList<CanvasCommand> canvas, Color clearColor)
+    private readonly DrawList drawList;
+    private readonly int drawGeneration;
+    private readonly CanvasCommandList canvas;
+    private readonly int canvasGeneration;
+
+    internal RecordedFrame(long number, DrawList draws, int drawGeneration, CanvasCommandList canvas, int canvasGeneration, Color clearColor)
     {
         Number = number;
         drawList = draws;
-        generation = draws.Generation;
-        Canvas = canvas;
+        this.drawGeneration = drawGeneration;
+        this.canvas = canvas;
+        this.canvasGeneration = canvasGeneration;
         ClearColor = clearColor;
     }
 
     /// <summary>The frame's number, counting from 0.</summary>
     public long Number { get; }
 
-    private readonly DrawList drawList;
-    private readonly int generation;
-
-    /// <summary>
-    /// The mesh draws, sorted in drawing order. The renderer refills the list when the next frame
-    /// begins; reading it after that fails (copy <see cref="Draws"/> to keep a frame longer).
-    /// </summary>
-    public DrawList DrawList => drawList.Generation == generation
-        ? drawList
-        : throw new InvalidOperationException($"The draws of frame {Number} were reused by a later frame.");
-
-    /// <summary>The canvas calls in call order.</summary>
-    public IReadOnlyList<CanvasCommand> Canvas { get; }
-
     /// <summary>The colour the frame was cleared to.</summary>
     public Color ClearColor { get; }
 
-    /// <summary>The mesh draws in drawing order.</summary>
+    /// <summary>The mesh draws, sorted in drawing order.</summary>
+    public DrawList DrawList => drawList.Generation == drawGeneration ? drawList : throw Reused();
+
+    /// <summary>The canvas calls in call order.</summary>
+    public IReadOnlyList<CanvasCommand> Canvas => canvas.Generation == canvasGeneration ? canvas.Commands : throw Reused();
+
+    /// <summary>A copy of the mesh draws in drawing order, to keep.</summary>
     public IReadOnlyList<MeshDraw> Draws
     {
         get
         {
-            var list = new MeshDraw[DrawList.Count];
-            for (var i = 0; i < list.Length; i++)
+            var list = DrawList;
+            var copy = new MeshDraw[list.Count];
+            for (var i = 0; i < copy.Length; i++)
             {
-                list[i] = DrawList[i];
+                copy[i] = list[i];
             }
-            return list;
+            return copy;
         }
     }
+
+    private InvalidOperationException Reused() => new($"The draws of frame {Number} were reused by a later frame.");
 }

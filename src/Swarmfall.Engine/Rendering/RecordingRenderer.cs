@@ -20,8 +20,12 @@ public sealed class RecordingRenderer : RendererBase
     {
     }
 
-    /// <summary>The last frame ended, or null before the first.</summary>
-    public RecordedFrame? LastFrame { get; private set; }
+    private RecordedFrame? lastFrame;
+    private (long Number, int Draws, int Canvas, Color Clear)? ended;
+
+    /// <summary>The last frame ended, or null before the first (made when first read, so frames cost no allocation).</summary>
+    public RecordedFrame? LastFrame =>
+        lastFrame ??= ended is { } e ? new RecordedFrame(e.Number, Draws, e.Draws, CanvasCommands, e.Canvas, e.Clear) : null;
 
     /// <summary>Every texture made so far.</summary>
     public IReadOnlyList<Texture> Textures => textures;
@@ -37,8 +41,9 @@ public sealed class RecordingRenderer : RendererBase
 
     protected override void Present(DrawList draws, CanvasCommandList canvasCommands)
     {
-        // The record reads the list until the next frame begins and refills it.
-        LastFrame = new RecordedFrame(FrameCount, draws, canvasCommands.Commands.ToArray(), ClearColor);
+        // The record reads the lists until the next frame begins and refills them.
+        ended = (FrameCount, draws.Generation, canvasCommands.Generation, ClearColor);
+        lastFrame = null;
     }
 
     private Texture Keep(Texture texture)

@@ -8,6 +8,8 @@ namespace Swarmfall.Engine.UI;
 /// </summary>
 public sealed class BackAction : Behaviour
 {
+    private UiEvent? onBack;
+
     /// <summary>Called when the player goes back.</summary>
-    public UiEvent OnBack { get; } = new();
+    public UiEvent OnBack => UiEvent.Of(this, ref onBack);
 }

@@ -11,9 +11,21 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private UiNode? list;
     private int value;
+    private UiEvent<int>? onValueChanged;
+    private (Dropdown Owner, List<string> Texts)? options;
 
-    /// <summary>The texts to choose from.</summary>
-    public List<string> Options { get; } = [];
+    /// <summary>The texts to choose from (a copied drop-down starts with a copy of them).</summary>
+    public List<string> Options
+    {
+        get
+        {
+            if (options is not { } own || !ReferenceEquals(own.Owner, this))
+            {
+                options = (this, options is { } shared ? [.. shared.Texts] : []);
+            }
+            return options.Value.Texts;
+        }
+    }
 
     /// <summary>The label showing the chosen text.</summary>
     public Text? Caption { get; set; }
@@ -35,7 +47,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     public Color TextColor { get; set; } = Color.White;
 
     /// <summary>Called with the new index whenever the choice changes.</summary>
-    public UiEvent<int> OnValueChanged { get; } = new();
+    public UiEvent<int> OnValueChanged => UiEvent<int>.Of(this, ref onValueChanged);
 
     /// <summary>True while the list is open.</summary>
     public bool IsOpen => list != null;

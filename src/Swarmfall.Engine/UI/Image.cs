@@ -11,7 +11,6 @@ namespace Swarmfall.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    private readonly Sprite?[] slices = new Sprite?[9];
     private Sprite? sprite;
     private SliceBorders border;
     private Sprite? filled;
@@ -122,24 +121,8 @@ public sealed class Image : Graphic
         }
     }
 
-    private void DrawSliced(ICanvas canvas, Sprite picture, Rect rect, float scale, Color color)
-    {
-        var unit = BorderScale * scale;
-        var (left, right) = Fit(border.Left * unit, border.Right * unit, rect.Width);
-        var (top, bottom) = Fit(border.Top * unit, border.Bottom * unit, rect.Height);
-        float[] xs = [rect.Left, rect.Left + left, rect.Right - right, rect.Right];
-        float[] ys = [rect.Top, rect.Top + top, rect.Bottom - bottom, rect.Bottom];
-        EnsureSlices(picture);
-        for (var i = 0; i < 9; i++)
-        {
-            var (col, row) = (i % 3, i / 3);
-            var piece = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
-            if (slices[i] is { } slice && !piece.IsEmpty)
-            {
-                canvas.DrawSprite(slice, piece, color);
-            }
-        }
-    }
+    private void DrawSliced(ICanvas canvas, Sprite picture, Rect rect, float scale, Color color) =>
+        canvas.DrawSlicedSprite(picture, rect, new Vector4(border.Left, border.Top, border.Right, border.Bottom), color, BorderScale * scale);
 
     private void DrawFilled(ICanvas canvas, Sprite picture, Rect rect, Color color)
     {
@@ -170,34 +153,8 @@ public sealed class Image : Graphic
         return FillOrigin == FillOrigin.Start ? rect with { Y = rect.Bottom - height, Height = height } : rect with { Height = height };
     }
 
-    private void EnsureSlices(Sprite picture)
-    {
-        if (slices[4] != null)
-        {
-            return;
-        }
-        var r = picture.Rect;
-        float[] xs = [r.Left, r.Left + border.Left, r.Right - border.Right, r.Right];
-        float[] ys = [r.Top, r.Top + border.Top, r.Bottom - border.Bottom, r.Bottom];
-        for (var i = 0; i < 9; i++)
-        {
-            var (col, row) = (i % 3, i / 3);
-            var part = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
-            slices[i] = part.IsEmpty ? null : new Sprite(picture.Texture, part, picture.Name);
-        }
-        slices[4] ??= picture;
-    }
-
-    // Borders wider than the rectangle shrink together so the two never overlap.
-    private static (float A, float B) Fit(float a, float b, float length)
-    {
-        var total = a + b;
-        return total > length && total > 0f ? (a * length / total, b * length / total) : (a, b);
-    }
-
     private void ForgetPieces()
     {
-        Array.Clear(slices);
         filled = null;
         filledAmount = -1f;
     }

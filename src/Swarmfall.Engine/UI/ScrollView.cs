@@ -9,6 +9,8 @@ namespace Swarmfall.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
 {
+    private Vector2 grabbed;
+
     /// <summary>The moving node, a child of the viewport; anchor it to the viewport's top-left.</summary>
     public UiNode? Content { get; set; }
 
@@ -56,11 +58,14 @@ public sealed class ScrollView : Behaviour, IDragHandler, IScrollHandler
         set => Offset = Offset with { Y = (1f - Math.Clamp(value, 0f, 1f)) * MaxOffset.Y };
     }
 
+    // The content follows the pointer from where the press began, so the press's first movement counts too.
     public void OnBeginDrag(PointerEvent pointer)
     {
+        grabbed = Offset;
+        OnDrag(pointer);
     }
 
-    public void OnDrag(PointerEvent pointer) => Offset -= pointer.Delta / Scale();
+    public void OnDrag(PointerEvent pointer) => Offset = grabbed - (pointer.Position - pointer.PressPosition) / Scale();
 
     public void OnEndDrag(PointerEvent pointer)
     {

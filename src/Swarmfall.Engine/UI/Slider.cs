@@ -11,6 +11,7 @@ namespace Swarmfall.Engine.UI;
 public sealed class Slider : Selectable, IDragHandler, IMoveHandler, IHasValue
 {
     private float value;
+    private UiEvent<float>? onValueChanged;
 
     /// <summary>The node that stretches from the left edge to the value (its anchors are set by the slider).</summary>
     public UiNode? FillRect { get; set; }
@@ -26,7 +27,7 @@ public sealed class Slider : Selectable, IDragHandler, IMoveHandler, IHasValue
     public float KeyStep { get; set; } = 0.1f;
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged => UiEvent<float>.Of(this, ref onValueChanged);
 
     /// <summary>The value, kept within the range; setting it tells the listeners when it changes.</summary>
     public float Value

@@ -6,12 +6,13 @@ namespace Swarmfall.Engine.UI;
 public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool isOn;
+    private UiEvent<bool>? onValueChanged;
 
     /// <summary>The graphic shown while on (hidden while off).</summary>
     public Graphic? Checkmark { get; set; }
 
     /// <summary>Called with the new state whenever it changes.</summary>
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    public UiEvent<bool> OnValueChanged => UiEvent<bool>.Of(this, ref onValueChanged);
 
     /// <summary>The state; setting it tells the listeners when it changes.</summary>
     public bool IsOn

@@ -15,6 +15,9 @@ public static class Ui
     public static readonly Color Track = Color.FromBytes(40, 46, 64);
     public static readonly Color Fill = Color.FromBytes(255, 196, 0);
 
+    /// <summary>The symbols the widgets draw beside letters (a front end loads them into its fonts).</summary>
+    public const string Glyphs = "▼";
+
     /// <summary>A coloured (or pictured) rectangle.</summary>
     public static UiNode Panel(UiNode parent, Color color, string? sprite = null, string name = "Panel") =>
         UiNode.Create(name, parent).Size(400, 300).With<Image>(i => Paint(i, color, sprite));
@@ -93,7 +96,7 @@ public static class Ui
     {
         var node = UiNode.Create(name, parent).Size(460, 96).With<Image>(i => Paint(i, Track, null, 18f));
         var caption = Label(node, "", 40f, UiAnchor.Left).Stretch(28, 0, 80, 0).Get<Text>();
-        Label(node, "▼", 36f).Anchor(UiAnchor.Right).Size(80, 96);
+        Label(node, Glyphs, 36f).Anchor(UiAnchor.Right).Size(80, 96);
         var dropdown = node.Add<Dropdown>();
         dropdown.Options.AddRange(options);
         dropdown.Caption = caption;

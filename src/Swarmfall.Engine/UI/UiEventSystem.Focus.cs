@@ -7,7 +7,11 @@ namespace Swarmfall.Engine.UI;
 
 public sealed partial class UiEventSystem
 {
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatEvery = 0.1f;
     private bool stickTilted;
+    private MoveDirection? held;
+    private float nextRepeat;
 
     /// <summary>The widget keys and the gamepad act on, or null.</summary>
     public Selectable? Focused { get; private set; }
@@ -51,7 +55,41 @@ public sealed partial class UiEventSystem
         }
     }
 
+    // A press moves once; held, the key or d-pad moves again after a pause, then steadily.
     private MoveDirection? Move(IInput input, bool arrowsTaken)
+    {
+        var now = world.Clock.UnscaledTime;
+        if (Pressed(input, arrowsTaken) is { } pressed)
+        {
+            (held, nextRepeat) = (pressed, now + RepeatDelay);
+            return pressed;
+        }
+        if (held is { } direction && StillHeld(input, direction, arrowsTaken))
+        {
+            if (now < nextRepeat)
+            {
+                return null;
+            }
+            nextRepeat = now + RepeatEvery;
+            return direction;
+        }
+        held = null;
+        return arrowsTaken ? null : StickMove(input.LeftStick);
+    }
+
+    private static bool StillHeld(IInput input, MoveDirection direction, bool arrowsTaken)
+    {
+        var (key, pad) = direction switch
+        {
+            MoveDirection.Left => (Key.Left, GamepadButton.DpadLeft),
+            MoveDirection.Right => (Key.Right, GamepadButton.DpadRight),
+            MoveDirection.Up => (Key.Up, GamepadButton.DpadUp),
+            _ => (Key.Down, GamepadButton.DpadDown),
+        };
+        return (!arrowsTaken && input.IsKeyDown(key)) || input.IsGamepadButtonDown(pad);
+    }
+
+    private static MoveDirection? Pressed(IInput input, bool arrowsTaken)
     {
         if (!arrowsTaken)
         {
@@ -64,7 +102,7 @@ public sealed partial class UiEventSystem
         if (input.WasGamepadButtonPressed(GamepadButton.DpadRight)) return MoveDirection.Right;
         if (input.WasGamepadButtonPressed(GamepadButton.DpadUp)) return MoveDirection.Up;
         if (input.WasGamepadButtonPressed(GamepadButton.DpadDown)) return MoveDirection.Down;
-        return arrowsTaken ? null : StickMove(input.LeftStick);
+        return null;
     }
 
     // A stick tilted past 0.6 moves once; it moves again after coming back under 0.4.
@@ -128,17 +166,18 @@ public sealed partial class UiEventSystem
 
     private void Back()
     {
-        UiFrame.Placed<BackAction>? top = null;
+        BackAction? top = null;
+        var topStart = int.MinValue;
         foreach (var back in frame.BackActions)
         {
-            if (back.End > frame.Floor && (top == null || back.Start > top.Start))
+            if (back.End >= frame.Floor && back.Start > topStart)
             {
-                top = back;
+                (top, topStart) = (back.Item, back.Start);
             }
         }
         if (top != null)
         {
-            Safely(top.Item.OnBack.Invoke, "Back action failed");
+            Safely(top.OnBack.Invoke, "Back action failed");
         }
     }
 
@@ -151,7 +190,7 @@ public sealed partial class UiEventSystem
         var list = new List<Selectable>();
         foreach (var placed in frame.Selectables)
         {
-            if (placed.Start > frame.Floor && placed.Item.Navigable && placed.Item.IsInteractable())
+            if (placed.Start >= frame.Floor && placed.Item.Navigable && placed.Item.IsInteractable())
             {
                 list.Add(placed.Item);
             }
@@ -171,8 +210,12 @@ public sealed partial class UiEventSystem
         return list;
     }
 
-    // The candidate ahead in the direction with the least distance, sideways offsets counting double.
-    private Selectable? Nearest(Selectable from, MoveDirection direction)
+    // The candidate ahead in the direction with the least distance, sideways offsets counting double:
+    // first among those within 45 degrees of the direction, else among all ahead.
+    private Selectable? Nearest(Selectable from, MoveDirection direction) =>
+        Nearest(from, direction, narrow: true) ?? Nearest(from, direction, narrow: false);
+
+    private Selectable? Nearest(Selectable from, MoveDirection direction, bool narrow)
     {
         var origin = from.Node.CanvasRect.Center;
         var axis = direction switch
@@ -192,7 +235,12 @@ public sealed partial class UiEventSystem
             {
                 continue;
             }
-            var score = along + 2f * (offset - along * axis).Length();
+            var sideways = (offset - along * axis).Length();
+            if (narrow && sideways > along)
+            {
+                continue;
+            }
+            var score = along + 2f * sideways;
             if (score < bestScore)
             {
                 (best, bestScore) = (candidate, score);
@@ -207,11 +255,12 @@ public sealed partial class UiEventSystem
         {
             return;
         }
-        var placed = frame.Selectables.Find(p => ReferenceEquals(p.Item, Focused));
-        if (placed == null || placed.Start <= frame.Floor)
+        var index = frame.Selectables.FindIndex(p => ReferenceEquals(p.Item, Focused));
+        if (index < 0 || frame.Selectables[index].Start < frame.Floor)
         {
             return;
         }
+        var placed = frame.Selectables[index];
         canvas.PushClip(placed.Clip.Inflate(8f));
         canvas.StrokeRoundedRect(Focused.Node.CanvasRect.Inflate(6f), 16f, 5f, FocusColor);
         canvas.PopClip();

@@ -39,7 +39,7 @@ public sealed partial class UiEventSystem
         }
         if (input.Wheel != Vector2.Zero && Find<IScrollHandler>(frame.HitTest(pointer.Position)) is { } scroll)
         {
-            Safely(() => scroll.OnScroll(pointer), "Scroll handler failed");
+            Safely(static (h, p) => h.OnScroll(p), scroll, pointer, "Scroll handler failed");
         }
     }
 
@@ -53,7 +53,7 @@ public sealed partial class UiEventSystem
         clickEligible = true;
         if (pressed is IPointerDownHandler down)
         {
-            Safely(() => down.OnPointerDown(pointer), "Pointer-down handler failed");
+            Safely(static (h, p) => h.OnPointerDown(p), down, pointer, "Pointer-down handler failed");
         }
         if (pressed is Selectable { Navigable: true } selectable && selectable.IsInteractable())
         {
@@ -72,11 +72,11 @@ public sealed partial class UiEventSystem
         {
             dragging = true;
             clickEligible &= own;
-            Safely(() => dragTarget.OnBeginDrag(pointer), "Begin-drag handler failed");
+            Safely(static (h, p) => h.OnBeginDrag(p), dragTarget, pointer, "Begin-drag handler failed");
         }
         else if (dragging && pointer.Delta != Vector2.Zero)
         {
-            Safely(() => dragTarget.OnDrag(pointer), "Drag handler failed");
+            Safely(static (h, p) => h.OnDrag(p), dragTarget, pointer, "Drag handler failed");
         }
     }
 
@@ -85,16 +85,16 @@ public sealed partial class UiEventSystem
         var target = pressed;
         if (target is IPointerUpHandler up)
         {
-            Safely(() => up.OnPointerUp(pointer), "Pointer-up handler failed");
+            Safely(static (h, p) => h.OnPointerUp(p), up, pointer, "Pointer-up handler failed");
         }
         var over = frame.HitTest(pointer.Position);
         if (clickEligible && target is IPointerClickHandler click && over != null && over.IsSelfOrAncestor(target.SceneObject))
         {
-            Safely(() => click.OnPointerClick(pointer), "Click handler failed");
+            Safely(static (h, p) => h.OnPointerClick(p), click, pointer, "Click handler failed");
         }
         if (dragging && dragTarget is { } drag)
         {
-            Safely(() => drag.OnEndDrag(pointer), "End-drag handler failed");
+            Safely(static (h, p) => h.OnEndDrag(p), drag, pointer, "End-drag handler failed");
         }
         (pressed, dragTarget, dragging) = (null, null, false);
     }
@@ -104,11 +104,12 @@ public sealed partial class UiEventSystem
     {
         for (var node = hit; node?.GetBehaviour<UiNode>() != null; node = node.Parent)
         {
-            foreach (var behaviour in node.Behaviours)
+            var behaviours = node.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
             {
-                if (behaviour.IsActiveAndEnabled && behaviour is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler)
+                if (behaviours[i] is { IsActiveAndEnabled: true } and (IPointerDownHandler or IPointerUpHandler or IPointerClickHandler))
                 {
-                    return behaviour;
+                    return behaviours[i];
                 }
             }
         }
@@ -119,9 +120,10 @@ public sealed partial class UiEventSystem
     {
         for (var node = hit; node?.GetBehaviour<UiNode>() != null; node = node.Parent)
         {
-            foreach (var behaviour in node.Behaviours)
+            var behaviours = node.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
             {
-                if (behaviour.IsActiveAndEnabled && behaviour is T found)
+                if (behaviours[i] is { IsActiveAndEnabled: true } and T found)
                 {
                     return found;
                 }

@@ -9,12 +9,16 @@ namespace Swarmfall.Engine.UI;
 /// <summary>
 /// The interface of one scene world: draws every enabled canvas in the draw phase and routes the
 /// frame's input to it — pointer presses, drags and the wheel to the topmost node that takes them,
-/// keys and the gamepad to the focused widget. The frame loop's input hook calls <see cref="Route"/>.
+/// keys and the gamepad to the focused widget. While a canvas is enabled it takes part in the input
+/// phase (<see cref="GameInput.Phase"/>) and the draw phase (<see cref="Graphics.DrawPhase"/>).
 /// </summary>
 public sealed partial class UiEventSystem
 {
     /// <summary>The draw phase order of the interface (after the battle's drawers).</summary>
     public const int DrawOrder = 100;
+
+    /// <summary>The input phase order of the interface's routing.</summary>
+    public const int InputOrder = 0;
 
     private static readonly ConditionalWeakTable<SceneWorld, UiEventSystem> Systems = new();
     private readonly SceneWorld world;
@@ -22,6 +26,7 @@ public sealed partial class UiEventSystem
     private readonly UiWalker walker = new();
     private readonly UiFrame frame = new();
     private IDisposable? drawing;
+    private IDisposable? routing;
     private int processedFrame = -1;
 
     private UiEventSystem(SceneWorld world)
@@ -38,9 +43,6 @@ public sealed partial class UiEventSystem
         ArgumentNullException.ThrowIfNull(world);
         return Systems.GetValue(world, static w => new UiEventSystem(w));
     }
-
-    /// <summary>The frame loop's input hook: routes <see cref="GameInput.Current"/> to the current world's interface.</summary>
-    public static void Route() => Current.Process(GameInput.Current);
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<UiCanvas> Canvases => canvases;
@@ -79,6 +81,7 @@ public sealed partial class UiEventSystem
     {
         canvases.Add(canvas);
         drawing ??= Graphics.DrawPhase.Add(DrawOrder, renderer => Draw(renderer.Canvas));
+        routing ??= GameInput.Phase.Add(InputOrder, Process);
     }
 
     internal void RemoveCanvas(UiCanvas canvas)
@@ -87,7 +90,8 @@ public sealed partial class UiEventSystem
         if (canvases.Count == 0)
         {
             drawing?.Dispose();
-            drawing = null;
+            routing?.Dispose();
+            (drawing, routing) = (null, null);
         }
     }
 
@@ -98,16 +102,36 @@ public sealed partial class UiEventSystem
         {
             Process(GameInput.Current);
         }
-        return frame.Joysticks.Exists(j => ReferenceEquals(j.Item, joystick) && j.Start > frame.Floor);
+        foreach (var placed in frame.Joysticks)
+        {
+            if (ReferenceEquals(placed.Item, joystick))
+            {
+                return placed.Start >= frame.Floor;
+            }
+        }
+        return false;
     }
 
-    private bool ArrowsTaken() => frame.Joysticks.Exists(j => j.Item.TakesKeys && j.Start > frame.Floor);
+    private bool ArrowsTaken()
+    {
+        foreach (var placed in frame.Joysticks)
+        {
+            if (placed.Item.TakesKeys && placed.Start >= frame.Floor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
-    private static void Safely(Action action, string what)
+    // A failing handler is logged; the frame and the other handlers go on.
+    private static void Safely(Action action, string what) => Safely(static (a, _) => a(), action, 0, what);
+
+    private static void Safely<THandler, TArgument>(Action<THandler, TArgument> call, THandler handler, TArgument argument, string what)
     {
         try
         {
-            action();
+            call(handler, argument);
         }
         catch (Exception e)
         {

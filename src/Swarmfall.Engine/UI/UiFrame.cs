@@ -78,14 +78,5 @@ internal sealed class UiFrame
     internal readonly record struct Hit(SceneObject Node, Rect Rect, Rect Clip, int Place);
 
     /// <summary>A behaviour at its node's drawing place; <see cref="End"/> is the last place inside its subtree.</summary>
-    internal sealed class Placed<T>(T item, int start, Rect clip)
-    {
-        public T Item { get; } = item;
-
-        public int Start { get; } = start;
-
-        public int End { get; set; } = start;
-
-        public Rect Clip { get; } = clip;
-    }
+    internal readonly record struct Placed<T>(T Item, int Start, int End, Rect Clip);
 }

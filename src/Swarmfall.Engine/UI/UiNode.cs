@@ -44,13 +44,20 @@ public sealed partial class UiNode : Behaviour
     public Vector2 RectSize => LocalRect.Size;
 
     /// <summary>Where the node lies on the canvas, scales of the node and its parents applied.</summary>
-    public Rect CanvasRect
+    public Rect CanvasRect => CanvasRectOf(Space(), LocalRect.Size);
+
+    /// <summary>
+    /// Where the node's pivot lies on the canvas; setting it moves the anchored position so the pivot
+    /// lands there (a bar over a fighter, a number at a hit point, a hand on a target).
+    /// </summary>
+    public Vector2 CanvasPosition
     {
-        get
+        get => ToCanvas(PivotPoint * RectSize);
+        set
         {
-            var space = Space();
-            var size = LocalRect.Size;
-            return new Rect(space.Offset.X, space.Offset.Y, size.X * space.Scale.X, size.Y * space.Scale.Y);
+            var scale = ParentNode?.Space().Scale ?? Vector2.One;
+            var shift = value - CanvasPosition;
+            AnchoredPosition += new Vector2(scale.X == 0f ? 0f : shift.X / scale.X, scale.Y == 0f ? 0f : shift.Y / scale.Y);
         }
     }
 
@@ -117,11 +124,22 @@ public sealed partial class UiNode : Behaviour
     // Maps the node's own units to canvas units: the parent's mapping, then this node's place and scale about its pivot.
     internal UiSpace Space()
     {
-        var parent = ParentNode?.Space() ?? UiSpace.Identity;
-        var rect = LocalRect;
+        var parent = ParentNode;
+        var parentSpace = parent?.Space() ?? UiSpace.Identity;
+        return PlaceIn(parentSpace, parent?.RectSize ?? CanvasSpace.Size).Space;
+    }
+
+    /// <summary>The node's mapping and size inside a parent whose mapping and size are known (one step of a walk down the tree).</summary>
+    internal (UiSpace Space, Vector2 Size) PlaceIn(UiSpace parentSpace, Vector2 parentSize)
+    {
+        var rect = Place(new Rect(0, 0, parentSize.X, parentSize.Y));
         var scale = new Vector2(SceneObject.LocalScale.X, SceneObject.LocalScale.Y);
         var pivot = PivotPoint * rect.Size;
         var own = new UiSpace(scale, rect.Position + pivot - scale * pivot);
-        return parent.Then(own);
+        return (parentSpace.Then(own), rect.Size);
     }
+
+    /// <summary>A rectangle of the node's own size under a mapping.</summary>
+    internal static Rect CanvasRectOf(UiSpace space, Vector2 size) =>
+        new(space.Offset.X, space.Offset.Y, size.X * space.Scale.X, size.Y * space.Scale.Y);
 }

@@ -15,7 +15,7 @@ internal sealed class UiWalker
     private UiFrame frame = null!;
     private int place;
 
-    public void Fill(UiFrame into, IReadOnlyList<UiCanvas> canvases)
+    public void Fill(UiFrame into, List<UiCanvas> canvases)
     {
         frame = into;
         frame.Clear();
@@ -39,8 +39,10 @@ internal sealed class UiWalker
 
     private void FindOverrides(SceneObject node)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveInHierarchy || child.GetBehaviour<UiNode>() == null)
             {
                 continue;
@@ -59,13 +61,17 @@ internal sealed class UiWalker
         var alpha = parent == null ? 1f : CanvasGroup.AlphaOf(parent);
         var blocks = parent == null || CanvasGroup.BlocksRaycastsOf(parent);
         var clip = parent == null ? WholeCanvas : ClipAbove(parent);
+        var above = root.Parent?.GetBehaviour<UiNode>();
+        var space = above?.Space() ?? UiSpace.Identity;
+        var size = above?.RectSize ?? CanvasSpace.Size;
         frame.Ops.Add(new UiFrame.DrawOp(UiFrame.DrawOpKind.PushClip, null, clip, 1f, 1f));
-        Visit(root, alpha, blocks, clip, isLayerRoot: true);
+        Visit(root, new Parent(space, size, alpha, blocks, clip), isLayerRoot: true);
         frame.Ops.Add(new UiFrame.DrawOp(UiFrame.DrawOpKind.PopClip, null, default, 1f, 1f));
     }
 
-    private void Visit(SceneObject node, float alpha, bool blocks, Rect clip, bool isLayerRoot)
+    private void Visit(SceneObject node, Parent parent, bool isLayerRoot)
     {
+        var (alpha, blocks, clip) = (parent.Alpha, parent.Blocks, parent.Clip);
         var ui = node.GetBehaviour<UiNode>();
         if (!node.ActiveInHierarchy || ui == null || (!isLayerRoot && node.GetBehaviour<SortingOverride>() is { Enabled: true }))
         {
@@ -77,13 +83,20 @@ internal sealed class UiWalker
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
         node.GetBehaviour<VerticalLayout>()?.ArrangeIfEnabled();
+        node.GetBehaviour<HorizontalLayout>()?.ArrangeIfEnabled();
         var at = place++;
-        var rect = ui.CanvasRect;
-        var scale = ui.RectSize.Y > 0f ? rect.Height / ui.RectSize.Y : 1f;
-        var placed = Collect(node, at, clip);
-        foreach (var behaviour in node.Behaviours)
+        var (space, size) = ui.PlaceIn(parent.Space, parent.Size);
+        var rect = UiNode.CanvasRectOf(space, size);
+        var scale = space.Scale.Y;
+        var firstBack = frame.BackActions.Count;
+        Collect(node, at, clip);
+        var lastBack = frame.BackActions.Count;
+        // Graphics wholly outside the clip (rows scrolled away) are neither drawn nor hit; their children still are visited.
+        var visible = !clip.Intersect(rect).IsEmpty;
+        var behaviours = node.Behaviours;
+        for (var i = 0; i < behaviours.Count && visible; i++)
         {
-            if (behaviour is Graphic { Enabled: true } graphic)
+            if (behaviours[i] is Graphic { Enabled: true } graphic)
             {
                 frame.Ops.Add(new UiFrame.DrawOp(UiFrame.DrawOpKind.Graphic, graphic, rect, scale, alpha));
                 if (graphic.RaycastTarget && blocks)
@@ -98,39 +111,40 @@ internal sealed class UiWalker
         {
             frame.Ops.Add(new UiFrame.DrawOp(UiFrame.DrawOpKind.PushClip, null, rect, 1f, 1f));
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child, alpha, blocks, inner, isLayerRoot: false);
+            Visit(children[i], new Parent(space, size, alpha, blocks, inner), isLayerRoot: false);
         }
         if (masked)
         {
             frame.Ops.Add(new UiFrame.DrawOp(UiFrame.DrawOpKind.PopClip, null, default, 1f, 1f));
         }
-        placed?.Invoke(place - 1);
+        for (var i = firstBack; i < lastBack; i++)
+        {
+            frame.BackActions[i] = frame.BackActions[i] with { End = place - 1 };
+        }
     }
 
-    // Records the node's selectable, joystick and back action; the result closes their spans after the children.
-    private Action<int>? Collect(SceneObject node, int at, Rect clip)
+    // Records the node's selectable, joystick and back action; a back action's span is closed after the children.
+    private void Collect(SceneObject node, int at, Rect clip)
     {
-        Action<int>? close = null;
-        foreach (var behaviour in node.Behaviours)
+        var behaviours = node.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
-            switch (behaviour)
+            switch (behaviours[i])
             {
                 case Selectable { IsActiveAndEnabled: true } selectable:
-                    frame.Selectables.Add(new UiFrame.Placed<Selectable>(selectable, at, clip));
+                    frame.Selectables.Add(new UiFrame.Placed<Selectable>(selectable, at, at, clip));
                     break;
                 case Joystick { IsActiveAndEnabled: true } joystick:
-                    frame.Joysticks.Add(new UiFrame.Placed<Joystick>(joystick, at, clip));
+                    frame.Joysticks.Add(new UiFrame.Placed<Joystick>(joystick, at, at, clip));
                     break;
                 case BackAction { IsActiveAndEnabled: true } back:
-                    var entry = new UiFrame.Placed<BackAction>(back, at, clip);
-                    frame.BackActions.Add(entry);
-                    close += end => entry.End = end;
+                    frame.BackActions.Add(new UiFrame.Placed<BackAction>(back, at, at, clip));
                     break;
             }
         }
-        return close;
     }
 
     private static Rect ClipAbove(SceneObject node)
@@ -160,4 +174,7 @@ internal sealed class UiWalker
     }
 
     private readonly record struct Layer(SceneObject Root, int Rank, int Order, int Found);
+
+    // What a node inherits from its parent during the walk.
+    private readonly record struct Parent(UiSpace Space, System.Numerics.Vector2 Size, float Alpha, bool Blocks, Rect Clip);
 }

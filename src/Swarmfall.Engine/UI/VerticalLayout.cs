@@ -28,8 +28,10 @@ public sealed class VerticalLayout : Behaviour
     {
         var y = PaddingTop;
         var count = 0;
-        foreach (var child in SceneObject.Children)
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.GetBehaviour<UiNode>() is not { } node)
             {
                 continue;

@@ -23,19 +23,7 @@ public sealed class VirtualDisplay : IDisposable
         {
             return;
         }
-        for (var number = 91; number < 120 && Display == null; number++)
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
-            {
-                continue;
-            }
-            var started = Start(program, number);
-            if (started != null)
-            {
-                xvfb = started;
-                Display = $":{number}";
-            }
-        }
+        (xvfb, Display) = Start(program);
     }
 
     /// <summary>The DISPLAY value for child processes, or null.</summary>
@@ -57,7 +45,9 @@ public sealed class VirtualDisplay : IDisposable
         xvfb?.Dispose();
     }
 
-    private static Process? Start(string program, int number)
+    // Xvfb picks a free display itself and writes its number to the given descriptor once it
+    // accepts clients, so there is neither a number to guess nor a socket to wait for.
+    private static (Process?, string?) Start(string program)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -65,31 +55,23 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(argument);
         }
         var process = Process.Start(start)!;
         process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        for (var waited = 0; waited < 5000; waited += 50)
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out var number))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return process;
-            }
-            if (process.HasExited)
-            {
-                break;
-            }
-            Thread.Sleep(50);
+            return (process, $":{number}");
         }
         if (!process.HasExited)
         {
             process.Kill();
         }
         process.Dispose();
-        return null;
+        return (null, null);
     }
 
     private static string? FindXvfb() =>

@@ -78,4 +78,43 @@ public sealed class RecordingRendererTests : IDisposable
         renderer.BeginFrame();
         Assert.Throws<InvalidOperationException>(() => first.DrawList);
     }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        var renderer = new RecordingRenderer(new ResourceStore(root));
+        var mesh = new Mesh();
+        var material = new Material(Shader.Sprite);
+        var block = new MaterialPropertyBlock();
+        var uv = new Vector4[1];
+        void Frame()
+        {
+            renderer.BeginFrame();
+            block.SetVectorArray(ShaderProperty.MainTexUv, uv);
+            for (var i = 0; i < 2000; i++)
+            {
+                uv[0] = new Vector4(0.5f, 0.5f, i % 2 * 0.5f, 0f);
+                block.SetColor(ShaderProperty.Hit, i % 7 == 0 ? Color.White : Color.Clear);
+                renderer.DrawMesh(mesh, Matrix4x4.CreateTranslation(i, -i, i * 0.001f), material, i % 3, block);
+            }
+            renderer.Canvas.PushClip(new Rect(0, 0, 500, 500));
+            renderer.Canvas.FillRoundedRect(new Rect(10, 10, 100, 40), 8, Color.Gray);
+            renderer.Canvas.DrawText("wave 3", new Vector2(20, 20), renderer.Canvas.DefaultFont, 32, Color.White);
+            renderer.Canvas.PopClip();
+            renderer.EndFrame();
+        }
+        for (var warm = 0; warm < 20; warm++)
+        {
+            Frame();
+        }
+        // The least of a few frames: the runtime's own tier-up work may land in any one of them.
+        var least = long.MaxValue;
+        for (var measured = 0; measured < 5; measured++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
 }

@@ -68,6 +68,7 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
                 Assert.Contains(animation.AnimationID, new[] { "idle", "move", "dead", "attack" });
                 Assert.InRange(animation.Sprites.Count, 4, 8);
                 Assert.All(animation.Sprites, s => AssertOnSheet(s, animator.Scale));
+                Assert.Single(animation.Sprites.Select(s => (s.Width, s.Height)).Distinct());
                 if (animation.SpritesFlipX.Count > 0)
                 {
                     Assert.Equal(animation.Sprites.Select(s => (s.X, s.Y, s.Width, s.Height)),
@@ -84,6 +85,9 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
     [InlineData("Sprites/Boss_3/Boss_3.animator", 3)]
     [InlineData("Sprites/Fx/BoomOfBall_5/BoomOfBall_5.animator", 1)]
     [InlineData("Sprites/Fx/Warning/Warning.animator", 1)]
+    [InlineData("Sprites/Skills/SkillRotation_3/SkillRotation_3.animator", 1)]
+    [InlineData("Sprites/Items/GoldChest3/GoldChest3.animator", 1)]
+    [InlineData("Sprites/Arena/WallLeft/WallLeft.animator", 1)]
     public void Every_template_has_its_animator(string path, int animations) =>
         Assert.Equal(animations, Read<AnimatorAsset>(path).Animations.Count);
 
@@ -103,7 +107,6 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
     {
         var (w, h) = Size(Png(s.Texture));
         Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= w && s.Y + s.Height <= h, $"{s.Texture} frame at {s.X}");
-        Assert.Equal(s.Width, s.Height);
         Assert.Equal(s.Width / AssetWriter.PixelsPerUnit, scale, 4);
     }
 

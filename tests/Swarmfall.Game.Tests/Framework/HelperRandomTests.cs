@@ -1,4 +1,3 @@
-using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Time;
 using Tamber.Framework;
 
@@ -106,17 +105,4 @@ public sealed class HelperRandomTests
         Assert.Same(Helper.WaitRealTime(2), Helper.WaitRealTime(2));
         Assert.Equal(1.5f, Helper.Wait(1.5f).Seconds);
     }
-
-    [Fact]
-    public void GetAllTransformsListsParentsBeforeChildren()
-    {
-        _ = new SceneWorld();
-        var root = new SceneObject("root");
-        var a = new SceneObject("a", root);
-        _ = new SceneObject("a1", a);
-        _ = new SceneObject("b", root);
-
-        Assert.Equal(["a", "a1", "b"], Helper.GetAllTransforms(root).Select(o => o.Name));
-    }
-
 }

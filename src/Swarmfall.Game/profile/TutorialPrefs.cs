@@ -1,0 +1,43 @@
+using Tamber.Framework;
+
+/// <summary>The tutorial step in force and the step to resume from at the next start.</summary>
+public class TutorialPrefs : BasePrefs
+{
+    /// <summary>The step in force.</summary>
+    public TutState curState;
+
+    /// <summary>The step to resume from.</summary>
+    public TutState saveState;
+
+    /// <summary>An empty record, for the serializer.</summary>
+    public TutorialPrefs()
+    {
+    }
+
+    /// <summary>A record at the given steps.</summary>
+    public TutorialPrefs(TutState curState, TutState saveState)
+    {
+        this.curState = curState;
+        this.saveState = saveState;
+    }
+
+    /// <summary>A new start resumes from the saved step.</summary>
+    public override void OnLoad() => curState = saveState;
+
+    /// <summary>True when <paramref name="state"/> is the step in force.</summary>
+    public bool IsTutorial(TutState state) => curState == state;
+
+    /// <summary>Sets the step to resume from.</summary>
+    public void NextSaveTutorial(TutState state)
+    {
+        saveState = state;
+        DataManager.RequestSave();
+    }
+
+    /// <summary>Makes the saved step the one in force.</summary>
+    public void SaveTutorial()
+    {
+        curState = saveState;
+        DataManager.RequestSave();
+    }
+}
