@@ -6,10 +6,15 @@ namespace Swarmfall.Engine.Physics;
 /// <summary>Moves a body by its velocity over one step, then damps a dynamic body's velocity.</summary>
 internal static class Integrator
 {
+    /// <summary>True when the body's position and velocity are finite.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static bool IsSound(in LocalTransform transform, in PhysicsVelocity velocity) =>
+        IsFinite(transform.Position) && IsFinite(velocity.Linear) && IsFinite(velocity.Angular);
+
     /// <summary>Why the body cannot be moved (a non-finite position or velocity), or null.</summary>
     public static string? Problem(in LocalTransform transform, in PhysicsVelocity velocity)
     {
-        if (IsFinite(transform.Position) && IsFinite(velocity.Linear) && IsFinite(velocity.Angular))
+        if (IsSound(transform, velocity))
         {
             return null;
         }
@@ -20,6 +25,7 @@ internal static class Integrator
         return IsFinite(velocity.Linear) && IsFinite(velocity.Angular) ? null : $"velocity {velocity.Linear} / {velocity.Angular} is not finite";
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static void Step(ref LocalTransform transform, ref PhysicsVelocity velocity, bool dynamic, PhysicsDamping damping, float dt)
     {
         transform.Position += velocity.Linear * dt;

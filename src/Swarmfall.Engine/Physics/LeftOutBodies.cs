@@ -8,9 +8,26 @@ namespace Swarmfall.Engine.Physics;
 internal sealed class LeftOutBodies
 {
     private readonly HashSet<Entity> reported = [];
+    private readonly Predicate<Entity> isGone;
+    private EntityManager? manager;
+
+    public LeftOutBodies()
+    {
+        isGone = entity => !manager!.Exists(entity);
+    }
 
     /// <summary>Where the reports go.</summary>
     public Action<string> Report { get; set; } = Log.Error;
+
+    /// <summary>Forgets entities that no longer exist, so the set only holds live bad bodies.</summary>
+    public void Forget(EntityManager entities)
+    {
+        if (reported.Count > 0)
+        {
+            manager = entities;
+            reported.RemoveWhere(isGone);
+        }
+    }
 
     public void LeaveOut(Entity entity, string problem)
     {

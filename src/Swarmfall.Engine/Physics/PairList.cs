@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Swarmfall.Engine.Physics;
 
 /// <summary>A growable list of body pairs that keeps its storage between steps.</summary>
@@ -11,12 +13,16 @@ internal sealed class PairList
 
     public void Clear() => Count = 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int a, int b)
     {
         if (Count == items.Length)
         {
-            Array.Resize(ref items, Count * 2);
+            Grow();
         }
         items[Count++] = new BodyPair(a, b);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow() => Array.Resize(ref items, Count * 2);
 }

@@ -18,15 +18,14 @@ internal sealed class PairTracker
     private ulong[] nowB = new ulong[64];
     private int lastCount;
     private int nowCount;
+    private int eventCount;
     private int step = 1;
 
     /// <summary>The number of pairs overlapping in the latest step.</summary>
     public int OverlapCount => lastCount;
 
     /// <summary>The events of the latest step: its overlaps first, then the pairs that ended.</summary>
-    public ReadOnlySpan<PairEvent> Events => events.AsSpan(0, EventCount);
-
-    private int EventCount { get; set; }
+    public ReadOnlySpan<PairEvent> Events => events.AsSpan(0, eventCount);
 
     /// <summary>Records this step's overlapping pairs and works out every pair's state.</summary>
     public void Update(BodyList bodies, PairList pairs)
@@ -36,7 +35,7 @@ internal sealed class PairTracker
         var last = tables[(step - 1) & 1];
         now.Reserve(pairs.Count);
         EnsureCapacity(pairs.Count);
-        EventCount = 0;
+        eventCount = 0;
         nowCount = 0;
         foreach (var pair in pairs.AsSpan())
         {
@@ -58,14 +57,18 @@ internal sealed class PairTracker
         lastCount = nowCount;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Emit(PairEvent pairEvent)
     {
-        if (EventCount == events.Length)
+        if (eventCount == events.Length)
         {
-            Array.Resize(ref events, EventCount * 2);
+            GrowEvents();
         }
-        events[EventCount++] = pairEvent;
+        events[eventCount++] = pairEvent;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void GrowEvents() => Array.Resize(ref events, eventCount * 2);
 
     private void EnsureCapacity(int count)
     {
@@ -99,6 +102,7 @@ internal sealed class PairTracker
             stamps = new int[size];
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Insert(ulong a, ulong b, int stamp)
         {
             var mask = stamps.Length - 1;
@@ -112,6 +116,7 @@ internal sealed class PairTracker
             stamps[slot] = stamp;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Contains(ulong a, ulong b, int stamp)
         {
             var mask = stamps.Length - 1;

@@ -20,9 +20,9 @@ public sealed partial class PhysicsStepSystem
             var entities = chunk.Entities;
             for (var i = 0; i < chunk.Count; i++)
             {
-                if (Integrator.Problem(transforms[i], velocities[i]) is { } problem)
+                if (!Integrator.IsSound(transforms[i], velocities[i]))
                 {
-                    LeftOut.LeaveOut(entities[i], problem);
+                    LeftOut.LeaveOut(entities[i], Integrator.Problem(transforms[i], velocities[i])!);
                     continue;
                 }
                 var dynamic = kinds.IsEmpty || kinds[i].Kind == PhysicsBodyKind.Dynamic;
@@ -54,9 +54,9 @@ public sealed partial class PhysicsStepSystem
                 var dynamic = moving && (kinds.IsEmpty || kinds[i].Kind == PhysicsBodyKind.Dynamic);
                 if (moving)
                 {
-                    if (Integrator.Problem(transform, velocities[i]) is { } problem)
+                    if (!Integrator.IsSound(transform, velocities[i]))
                     {
-                        LeftOut.LeaveOut(entities[i], problem);
+                        LeftOut.LeaveOut(entities[i], Integrator.Problem(transform, velocities[i])!);
                         continue;
                     }
                     Integrator.Step(ref transform, ref velocities[i], dynamic, dampings.IsEmpty ? default : dampings[i], Dt);
@@ -66,6 +66,7 @@ public sealed partial class PhysicsStepSystem
             }
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         private readonly void Add(Entity entity, in LocalTransform transform, in Collider collider, bool dynamic, CollisionFilter filter)
         {
             if (!Integrator.IsFinite(transform.Position) || !float.IsFinite(transform.Scale) || !collider.IsSound)

@@ -28,7 +28,9 @@ public sealed partial class PhysicsStepSystem : SystemBase
     public float CellSize
     {
         get => space.CellSize;
-        set => space.CellSize = value;
+        set => space.CellSize = value >= 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A cell size must be finite and not negative.");
     }
 
     /// <summary>Where a body left out for bad values is reported, once (the engine's error log by default).</summary>
@@ -48,6 +50,7 @@ public sealed partial class PhysicsStepSystem : SystemBase
     protected override void OnUpdate()
     {
         var dt = DeltaTime;
+        leftOut.Forget(EntityManager);
         MoveBodiesWithoutColliders(dt);
         MoveAndGatherColliders(dt);
         space.Step();

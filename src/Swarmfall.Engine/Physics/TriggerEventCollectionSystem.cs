@@ -5,7 +5,8 @@ namespace Swarmfall.Engine.Physics;
 /// <summary>
 /// Writes the trigger events of the physics step into the trigger-event buffers, right after the
 /// step: every buffer is emptied, then each event goes to each of its two entities that has a
-/// buffer. Systems ordered after this one read the contacts of the same step.
+/// buffer (and whose <see cref="TriggerEventFilter"/>, if any, takes the other entity). Systems
+/// ordered after this one read the contacts of the same step.
 /// </summary>
 [UpdateInGroup(typeof(FixedStepSimulationGroup), OrderFirst = true)]
 [UpdateAfter(typeof(PhysicsStepSystem))]
@@ -25,19 +26,36 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     {
         owners.Run(new ClearJob());
         var buffers = GetBufferLookup<TriggerEvent>();
+        var narrowing = GetComponentLookup<TriggerEventFilter>(isReadOnly: true);
+        var layers = GetComponentLookup<CollisionFilter>(isReadOnly: true);
         foreach (var triggerEvent in physics.Events)
         {
-            AddTo(buffers, triggerEvent.EntityA, triggerEvent);
-            AddTo(buffers, triggerEvent.EntityB, triggerEvent);
+            AddTo(buffers, narrowing, layers, triggerEvent.EntityA, triggerEvent.EntityB, triggerEvent);
+            AddTo(buffers, narrowing, layers, triggerEvent.EntityB, triggerEvent.EntityA, triggerEvent);
         }
     }
 
-    private static void AddTo(BufferLookup<TriggerEvent> buffers, Entity owner, TriggerEvent triggerEvent)
+    private static void AddTo(
+        BufferLookup<TriggerEvent> buffers,
+        ComponentLookup<TriggerEventFilter> narrowing,
+        ComponentLookup<CollisionFilter> layers,
+        Entity owner,
+        Entity other,
+        TriggerEvent triggerEvent)
     {
-        if (buffers.HasBuffer(owner))
+        if (!buffers.HasBuffer(owner))
         {
-            buffers[owner].Add(triggerEvent);
+            return;
         }
+        if (narrowing.TryGetComponent(owner, out var filter))
+        {
+            var belongsTo = layers.TryGetComponent(other, out var otherFilter) ? otherFilter.BelongsTo : uint.MaxValue;
+            if ((filter.FromLayers & belongsTo) == 0)
+            {
+                return;
+            }
+        }
+        buffers[owner].Add(triggerEvent);
     }
 
     private struct ClearJob : IJobChunk
@@ -46,7 +64,11 @@ public sealed class TriggerEventCollectionSystem : SystemBase
         {
             for (var i = 0; i < chunk.Count; i++)
             {
-                chunk.GetBuffer<TriggerEvent>(i).Clear();
+                var buffer = chunk.GetBuffer<TriggerEvent>(i);
+                if (!buffer.IsEmpty)
+                {
+                    buffer.Clear();
+                }
             }
         }
     }

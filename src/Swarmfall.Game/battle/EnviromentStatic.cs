@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Time;
-using Swarmfall.Engine.Tweening;
+using Swarmfall.Engine.UI;
 using Tamber.Framework;
 
 /// <summary>Flags and signals shared by the match objects and the battle systems.</summary>
@@ -20,7 +20,7 @@ public static class EnviromentStatic
     public static bool lastWave;
 
     /// <summary>The boss health bar of the in-match screen, set when that screen is set up.</summary>
-    public static IHasValue? sliderBossHP;
+    public static Slider? sliderBossHP;
 
     /// <summary>Signal for a light camera shake; no battle system raises it.</summary>
     public static readonly GameAction OnShakeCamera_PlayerBeHit = new();

@@ -7,41 +7,58 @@ using Swarmfall.Engine.Scene;
 internal static class SceneBuilder
 {
     /// <summary>The objects by name, with their behaviours attached and fields set.</summary>
-    public static Dictionary<string, SceneObject> Build(List<SceneObjectSpec> specs)
+    public static Dictionary<string, SceneObject> Build(List<SceneObjectPlan> plans, string file)
     {
         var built = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        foreach (var spec in specs)
+        try
         {
-            built.Add(spec.Name, Create(spec, built));
+            Fill(plans, built, file);
         }
-        var behaviours = new List<(SceneBehaviourSpec Spec, Behaviour Instance)>();
-        foreach (var spec in specs)
+        catch
         {
-            foreach (var form in spec.Behaviours)
-            {
-                var instance = (Behaviour)Activator.CreateInstance(form.Type)!;
-                built[spec.Name].AddBehaviour(instance);
-                behaviours.Add((form, instance));
-            }
-        }
-        foreach (var (form, instance) in behaviours)
-        {
-            foreach (var field in form.Fields)
-            {
-                field.Assign(instance, field.IsReference ? Resolve(field, built) : field.Value);
-            }
+            Discard(built);
+            throw;
         }
         return built;
     }
 
-    /// <summary>Activates the roots that the file wants active: their behaviours wake now.</summary>
-    public static void Wake(List<SceneObjectSpec> specs, Dictionary<string, SceneObject> built)
+    private static void Fill(List<SceneObjectPlan> plans, Dictionary<string, SceneObject> built, string file)
     {
-        foreach (var spec in specs)
+        foreach (var plan in plans)
         {
-            if (!spec.IsTemplate && spec.Parent == null)
+            built.Add(plan.Name, Create(plan, built));
+        }
+        var behaviours = new List<(string Name, SceneBehaviourPlan Plan, Behaviour Instance)>();
+        foreach (var plan in plans)
+        {
+            foreach (var form in plan.Behaviours)
             {
-                built[spec.Name].SetActive(spec.Active);
+                var instance = Guard(file, plan.Name, form.Type.Name, () => (Behaviour)Activator.CreateInstance(form.Type)!);
+                built[plan.Name].AddBehaviour(instance);
+                behaviours.Add((plan.Name, form, instance));
+            }
+        }
+        foreach (var (name, form, instance) in behaviours)
+        {
+            foreach (var field in form.Fields)
+            {
+                Guard(file, name, $"{form.Type.Name}.{field.Member.Name}", () =>
+                {
+                    field.Assign(instance, field.IsReference ? Resolve(field, built) : field.Value);
+                    return instance;
+                });
+            }
+        }
+    }
+
+    /// <summary>Activates the roots that the file wants active: their behaviours wake now.</summary>
+    public static void Wake(List<SceneObjectPlan> plans, Dictionary<string, SceneObject> built)
+    {
+        foreach (var plan in plans)
+        {
+            if (!plan.IsTemplate && plan.Parent == null)
+            {
+                built[plan.Name].SetActive(plan.Active);
             }
         }
     }
@@ -58,30 +75,44 @@ internal static class SceneBuilder
         }
     }
 
-    private static SceneObject Create(SceneObjectSpec spec, Dictionary<string, SceneObject> built)
+    // A behaviour's constructor or setter that refuses its value is reported like any other fault of the file.
+    private static T Guard<T>(string file, string objectName, string field, Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception e)
+        {
+            var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+            throw new SceneFileException(file, objectName, field, $"refused: {cause.Message}", cause);
+        }
+    }
+
+    private static SceneObject Create(SceneObjectPlan plan, Dictionary<string, SceneObject> built)
     {
         SceneObject node;
-        if (spec.IsTemplate)
+        if (plan.IsTemplate)
         {
-            node = SceneObject.CreateTemplate(spec.Name);
+            node = SceneObject.CreateTemplate(plan.Name);
         }
-        else if (spec.Parent == null)
+        else if (plan.Parent == null)
         {
-            node = new SceneObject(spec.Name);
+            node = new SceneObject(plan.Name);
             node.SetActive(false);
         }
         else
         {
-            node = new SceneObject(spec.Name, built[spec.Parent]);
-            node.SetActive(spec.Active);
+            node = new SceneObject(plan.Name, built[plan.Parent]);
+            node.SetActive(plan.Active);
         }
-        node.LocalPosition = spec.Position;
-        node.LocalRotation = spec.Rotation;
-        node.LocalScale = new System.Numerics.Vector3(spec.Scale);
+        node.LocalPosition = plan.Position;
+        node.LocalRotation = plan.Rotation;
+        node.LocalScale = new System.Numerics.Vector3(plan.Scale);
         return node;
     }
 
-    private static object? Resolve(SceneFieldSpec field, Dictionary<string, SceneObject> built)
+    private static object? Resolve(SceneFieldPlan field, Dictionary<string, SceneObject> built)
     {
         if (field.Reference == null)
         {

@@ -26,8 +26,8 @@ public static class SceneFileLoader
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(world);
-        var specs = new SceneFileParser(file, catalog ?? SceneCatalog.Default).Parse(text);
-        var built = SceneBuilder.Build(specs);
+        var plans = new SceneFileParser(file, catalog ?? SceneCatalog.Default).Parse(text);
+        var built = SceneBuilder.Build(plans, file);
         var conversion = new EntityConversion(world.EntityManager, file);
         try
         {
@@ -38,7 +38,7 @@ public static class SceneFileLoader
             SceneBuilder.Discard(built);
             throw;
         }
-        SceneBuilder.Wake(specs, built);
+        SceneBuilder.Wake(plans, built);
         return new LoadedScene(file, built, conversion.Entities);
     }
 }

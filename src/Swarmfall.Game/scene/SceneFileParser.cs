@@ -9,11 +9,11 @@ using Swarmfall.Engine.Scene;
 internal sealed class SceneFileParser(string file, SceneCatalog catalog)
 {
     private static readonly string[] ObjectKeys = ["name", "parent", "position", "rotation", "scale", "active", "components"];
-    private readonly List<SceneObjectSpec> specs = [];
-    private readonly Dictionary<string, SceneObjectSpec> byName = new(StringComparer.Ordinal);
+    private readonly List<SceneObjectPlan> plans = [];
+    private readonly Dictionary<string, SceneObjectPlan> byName = new(StringComparer.Ordinal);
 
     /// <summary>The checked objects of the file, live objects first, then templates.</summary>
-    public List<SceneObjectSpec> Parse(string text)
+    public List<SceneObjectPlan> Parse(string text)
     {
         using var document = ParseJson(text);
         var root = document.RootElement;
@@ -31,7 +31,7 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
         }
         CheckParents();
         CheckReferences();
-        return specs;
+        return plans;
     }
 
     private JsonDocument ParseJson(string text)
@@ -54,20 +54,20 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
         }
         foreach (var item in section.EnumerateArray())
         {
-            var spec = ReadObject(item, templates);
-            if (!byName.TryAdd(spec.Name, spec))
+            var plan = ReadObject(item, templates);
+            if (!byName.TryAdd(plan.Name, plan))
             {
-                throw Fail(spec.Name, "", "another object has the same name");
+                throw Fail(plan.Name, "", "another object has the same name");
             }
-            specs.Add(spec);
+            plans.Add(plan);
         }
     }
 
-    private SceneObjectSpec ReadObject(JsonElement item, bool template)
+    private SceneObjectPlan ReadObject(JsonElement item, bool template)
     {
         if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("name", out var nameJson) || nameJson.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(nameJson.GetString()))
         {
-            throw Fail($"#{specs.Count + 1}", "", "every object needs a \"name\" string");
+            throw Fail($"#{plans.Count + 1}", "", "every object needs a \"name\" string");
         }
         var name = nameJson.GetString()!;
         foreach (var key in Properties(item, name, ""))
@@ -77,7 +77,7 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
                 throw Fail(name, key.Name, $"unknown key (expected one of {string.Join(", ", ObjectKeys)})");
             }
         }
-        var spec = new SceneObjectSpec
+        var plan = new SceneObjectPlan
         {
             Name = name,
             IsTemplate = template,
@@ -87,40 +87,42 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
             Scale = Optional(item, name, "scale", SceneValues.ReadFloat, 1f),
             Active = Optional(item, name, "active", static j => (bool)SceneValues.Read(j, typeof(bool)), true),
         };
-        if (template && spec.Parent != null)
+        if (template && plan.Parent != null)
         {
             throw Fail(name, "parent", "a template stands alone and has no parent");
         }
         if (item.TryGetProperty("components", out var components))
         {
-            ReadComponents(spec, components);
+            ReadComponents(plan, components);
         }
-        return spec;
+        return plan;
     }
 
-    private void ReadComponents(SceneObjectSpec spec, JsonElement components)
+    private void ReadComponents(SceneObjectPlan plan, JsonElement components)
     {
         if (components.ValueKind != JsonValueKind.Object)
         {
-            throw Fail(spec.Name, "components", "expected an object of authoring forms");
+            throw Fail(plan.Name, "components", "expected an object of authoring forms");
         }
-        foreach (var form in Properties(components, spec.Name, "components"))
+        foreach (var form in Properties(components, plan.Name, "components"))
         {
-            var type = catalog.Find(form.Name) ?? throw Fail(spec.Name, form.Name, $"unknown authoring form \"{form.Name}\"");
+            var type = catalog.Find(form.Name) ?? throw Fail(plan.Name, form.Name, catalog.IsAmbiguous(form.Name)
+                ? $"several behaviours are named \"{form.Name}\": use the full name"
+                : $"unknown authoring form \"{form.Name}\"");
             if (form.Value.ValueKind != JsonValueKind.Object)
             {
-                throw Fail(spec.Name, form.Name, "expected an object of field values");
+                throw Fail(plan.Name, form.Name, "expected an object of field values");
             }
-            var behaviour = new SceneBehaviourSpec(type);
-            foreach (var field in Properties(form.Value, spec.Name, form.Name))
+            var behaviour = new SceneBehaviourPlan(type);
+            foreach (var field in Properties(form.Value, plan.Name, form.Name))
             {
-                behaviour.Fields.Add(ReadField(spec.Name, type, field));
+                behaviour.Fields.Add(ReadField(plan.Name, type, field));
             }
-            spec.Behaviours.Add(behaviour);
+            plan.Behaviours.Add(behaviour);
         }
     }
 
-    private SceneFieldSpec ReadField(string objectName, Type form, JsonProperty field)
+    private SceneFieldPlan ReadField(string objectName, Type form, JsonProperty field)
     {
         var where = $"{form.Name}.{field.Name}";
         var member = FindMember(form, field.Name) ?? throw Fail(objectName, where, $"unknown field \"{field.Name}\" of {form.Name}");
@@ -134,14 +136,14 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
         {
             return field.Value.ValueKind switch
             {
-                JsonValueKind.Null => new SceneFieldSpec(member, type) { IsReference = true },
-                JsonValueKind.String => new SceneFieldSpec(member, type) { IsReference = true, Reference = field.Value.GetString() },
+                JsonValueKind.Null => new SceneFieldPlan(member, type) { IsReference = true },
+                JsonValueKind.String => new SceneFieldPlan(member, type) { IsReference = true, Reference = field.Value.GetString() },
                 _ => throw Fail(objectName, where, $"expected the name of an object or null, found {field.Value.GetRawText()}"),
             };
         }
         try
         {
-            return new SceneFieldSpec(member, type) { Value = SceneValues.Read(field.Value, type) };
+            return new SceneFieldPlan(member, type) { Value = SceneValues.Read(field.Value, type) };
         }
         catch (FormatException e)
         {
@@ -162,38 +164,38 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
 
     private void CheckParents()
     {
-        foreach (var spec in specs)
+        foreach (var plan in plans)
         {
-            if (spec.Parent == null)
+            if (plan.Parent == null)
             {
                 continue;
             }
-            if (!byName.TryGetValue(spec.Parent, out var parent) || parent.IsTemplate)
+            if (!byName.TryGetValue(plan.Parent, out var parent) || parent.IsTemplate)
             {
-                throw Fail(spec.Name, "parent", $"no object named \"{spec.Parent}\" to be the parent");
+                throw Fail(plan.Name, "parent", $"no object named \"{plan.Parent}\" to be the parent");
             }
-            if (specs.IndexOf(parent) > specs.IndexOf(spec))
+            if (plans.IndexOf(parent) > plans.IndexOf(plan))
             {
-                throw Fail(spec.Name, "parent", $"the parent \"{spec.Parent}\" must come before its children");
+                throw Fail(plan.Name, "parent", $"the parent \"{plan.Parent}\" must come before its children");
             }
         }
     }
 
     private void CheckReferences()
     {
-        foreach (var spec in specs)
+        foreach (var plan in plans)
         {
-            foreach (var behaviour in spec.Behaviours)
+            foreach (var behaviour in plan.Behaviours)
             {
                 foreach (var field in behaviour.Fields)
                 {
-                    CheckReference(spec, behaviour, field);
+                    CheckReference(plan, behaviour, field);
                 }
             }
         }
     }
 
-    private void CheckReference(SceneObjectSpec spec, SceneBehaviourSpec behaviour, SceneFieldSpec field)
+    private void CheckReference(SceneObjectPlan plan, SceneBehaviourPlan behaviour, SceneFieldPlan field)
     {
         if (field.Reference == null)
         {
@@ -202,11 +204,11 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
         var where = $"{behaviour.Type.Name}.{field.Member.Name}";
         if (!byName.TryGetValue(field.Reference, out var target))
         {
-            throw Fail(spec.Name, where, $"refers to \"{field.Reference}\", and no object has that name");
+            throw Fail(plan.Name, where, $"refers to \"{field.Reference}\", and no object has that name");
         }
         if (field.ValueType != typeof(SceneObject) && !target.Behaviours.Any(b => field.ValueType.IsAssignableFrom(b.Type)))
         {
-            throw Fail(spec.Name, where, $"refers to \"{field.Reference}\", which has no {field.ValueType.Name}");
+            throw Fail(plan.Name, where, $"refers to \"{field.Reference}\", which has no {field.ValueType.Name}");
         }
     }
 

@@ -48,6 +48,26 @@ public sealed class BodyMotionTests
         Assert.True(closest > 0.8f, $"closest pair {closest}");
     }
 
+    [Theory]
+    [InlineData("c", "c", 0.3f, 0.1f)]
+    [InlineData("c", "b", 0.3f, -0.2f)]
+    [InlineData("b", "b", -0.1f, 0.4f)]
+    [InlineData("b", "b", 0f, 0f)]
+    public void OverlappingShapesOfEveryKindArePushedApart(string shapeA, string shapeB, float x, float y)
+    {
+        using var scene = new PhysicsFixture();
+        Collider Make(string shape) => (shape == "c" ? Collider.Circle(0.5f) : Collider.Box(new Vector2(0.5f))).WithSeparation(1f);
+        var a = scene.Moving(scene.Body(0f, 0f, Make(shapeA), buffer: false), 0f, 0f);
+        var b = scene.Moving(scene.Body(x, y, Make(shapeB), buffer: false), 0f, 0f);
+
+        scene.Steps(60);
+
+        // Two circles end a diameter apart; a box keeps its neighbour out along one axis.
+        var gap = Vector2.Abs(new Vector2(scene.Position(b).X - scene.Position(a).X, scene.Position(b).Y - scene.Position(a).Y));
+        var apart = shapeA == "c" && shapeB == "c" ? gap.Length() : Math.Max(gap.X, gap.Y);
+        Assert.True(apart > 0.99f, $"still overlapping: {gap}");
+    }
+
     [Fact]
     public void BodiesWithoutSeparationMayOverlap()
     {

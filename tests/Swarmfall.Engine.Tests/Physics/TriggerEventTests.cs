@@ -40,6 +40,25 @@ public sealed class TriggerEventTests
     }
 
     [Fact]
+    public void ABufferWithATriggerEventFilterTakesOnlyTheLayersItAsksFor()
+    {
+        const uint hero = 1, blade = 2, enemy = 4;
+        using var scene = new PhysicsFixture();
+        var enemyBody = scene.Body(0f, 0f, Collider.Circle(1f));
+        scene.Manager.AddComponent(enemyBody, CollisionFilter.Of(enemy, hero | blade));
+        scene.Manager.AddComponent(enemyBody, new TriggerEventFilter { FromLayers = hero });
+        var heroBody = scene.Body(0.5f, 0f, Collider.Circle(1f).AsTrigger(), buffer: false);
+        scene.Manager.AddComponent(heroBody, CollisionFilter.Of(hero, enemy));
+        var bladeBody = scene.Body(-0.5f, 0f, Collider.Circle(1f).AsTrigger());
+        scene.Manager.AddComponent(bladeBody, CollisionFilter.Of(blade, enemy));
+
+        scene.Steps();
+
+        Assert.Equal([heroBody], scene.Events(enemyBody).Select(e => e.GetOtherEntity(enemyBody)));
+        Assert.Equal([enemyBody], scene.Events(bladeBody).Select(e => e.GetOtherEntity(bladeBody)));
+    }
+
+    [Fact]
     public void TwoSolidBodiesReportNothing()
     {
         using var scene = new PhysicsFixture();

@@ -2,13 +2,14 @@ using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Physics;
 using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.UI;
 using Tamber.Framework;
 
 namespace Swarmfall.Game.Tests.Scene;
 
 public sealed class SceneFileLoaderTests : IDisposable
 {
-    private static readonly SceneCatalog Catalog = new(typeof(SceneCatalog).Assembly, typeof(Camera).Assembly, typeof(TestSlider).Assembly);
+    private static readonly SceneCatalog Catalog = new(typeof(SceneCatalog).Assembly, typeof(Camera).Assembly, typeof(PickyBar).Assembly);
     private readonly SceneWorld scene = new();
     private readonly World world = new("scene test");
 
@@ -17,7 +18,7 @@ public sealed class SceneFileLoaderTests : IDisposable
     private const string Good = """
     {
       "objects": [
-        { "name": "Bar", "components": { "TestSlider": {} } },
+        { "name": "Bar", "components": { "Slider": {} } },
         { "name": "Hero", "position": [1, 2, 0], "rotation": 90, "scale": 2, "components": {
             "PlayerTagAuthoring": {},
             "HealthDataAuthoring": { "currentHealth": 80, "maxHealth": 100 },
@@ -98,7 +99,7 @@ public sealed class SceneFileLoaderTests : IDisposable
         var em = world.EntityManager;
         var hero = loaded.EntityOf("Hero");
         var bar = em.GetComponentObject<HealthBarUIData>(hero);
-        Assert.Same(loaded.Object("Bar").GetBehaviour<TestSlider>(), bar.slider);
+        Assert.Same(loaded.Object("Bar").GetBehaviour<Slider>(), bar.slider);
         Assert.Equal(new Vector3(0, 1.5f, 0), bar.offset);
 
         em.RemoveComponent<PlayerTag>(hero);
@@ -109,19 +110,29 @@ public sealed class SceneFileLoaderTests : IDisposable
         Assert.Same(bar.slider, copied.slider);
     }
 
+    [Fact]
+    public void ABehaviourSharingItsNameWithAnotherIsNamedInFull()
+    {
+        var loaded = Load("""{ "objects": [ { "name": "Hero", "components": { "Tamber.Framework.ArmorDataAuthoring": { "armor": 0.25 } } } ] }""");
+
+        Assert.Equal(0.25f, world.EntityManager.GetComponent<ArmorData>(loaded.EntityOf("Hero")).armor);
+    }
+
     public static TheoryData<string, string, string, string> BadFiles => new()
     {
         { """{ "objects": [ { "name": "Hero", "components": { "SpeedAuthoring": {} } } ] }""", "Hero", "SpeedAuthoring", "unknown authoring form" },
+        { """{ "objects": [ { "name": "Hero", "components": { "ArmorDataAuthoring": {} } } ] }""", "Hero", "ArmorDataAuthoring", "use the full name" },
         { """{ "objects": [ { "name": "Hero", "components": { "HealthDataAuthoring": { "health": 3 } } } ] }""", "Hero", "HealthDataAuthoring.health", "unknown field" },
         { """{ "objects": [ { "name": "Hero", "components": { "HealthDataAuthoring": { "maxHealth": "lots" } } } ] }""", "Hero", "HealthDataAuthoring.maxHealth", "expected a number" },
         { """{ "objects": [ { "name": "Hero", "components": { "RangeAttackDataAuthoring": { "numberBullet": 1.5 } } } ] }""", "Hero", "RangeAttackDataAuthoring.numberBullet", "whole number" },
         { """{ "objects": [ { "name": "Hero", "components": { "HitDataAuthoring": { "direction": [1, 0] } } } ] }""", "Hero", "HitDataAuthoring.direction", "array of 3 numbers" },
         { """{ "objects": [ { "name": "Hero", "components": { "HeroStateDataAuthoring": { "heroState": "Asleep" } } } ] }""", "Hero", "HeroStateDataAuthoring.heroState", "one of Idle, Movement, Hit, Dead" },
         { """{ "objects": [ { "name": "Hero", "components": { "TargetDataAuthoring": { "target": "Ghost" } } } ] }""", "Hero", "TargetDataAuthoring.target", "no object has that name" },
-        { """{ "objects": [ { "name": "Hero", "components": { "HealthBarUIDataAuthoring": { "slider": "Plain" } } }, { "name": "Plain" } ] }""", "Hero", "HealthBarUIDataAuthoring.slider", "has no IHasValue" },
+        { """{ "objects": [ { "name": "Hero", "components": { "HealthBarUIDataAuthoring": { "slider": "Plain" } } }, { "name": "Plain" } ] }""", "Hero", "HealthBarUIDataAuthoring.slider", "has no Slider" },
         { """{ "objects": [ { "name": "Hero" }, { "name": "Hero" } ] }""", "Hero", "", "same name" },
         { """{ "objects": [ { "name": "Hero", "colour": "red" } ] }""", "Hero", "colour", "unknown key" },
         { """{ "objects": [ { "name": "Hero", "rotation": [0, 0, 0, 0] } ] }""", "Hero", "rotation", "not zero" },
+        { """{ "objects": [ { "name": "Bar", "components": { "PickyBar": { "Value": 2 } } } ] }""", "Bar", "PickyBar.Value", "lies in [0, 1]" },
         { """{ "objects": [ { "name": "Hero", "components": { "FollowEntity": { "entityManager": null } } } ] }""", "Hero", "FollowEntity.entityManager", "cannot be set from a scene file" },
         { """{ "objects": [ { "name": "Hero", "components": { "ColliderAuthoring": { "Radius": -1 } } } ] }""", "Hero", "ColliderAuthoring", "radius -1" },
     };

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Scene;
-using Swarmfall.Engine.Tweening;
+using Swarmfall.Engine.UI;
 
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="HealthBarUIData"/>: attaches a new bar object with these values.</summary>
 public sealed class HealthBarUIDataAuthoring : Behaviour, IConvertToEntity
 {
-    /// <summary>The bar that shows this entity's health (a behaviour of the scene with a value).</summary>
-    public IHasValue? slider;
+    /// <summary>The bar that shows this entity's health.</summary>
+    public Slider? slider;
 
     /// <summary>Position of the bar relative to the entity.</summary>
     public Vector3 offset;

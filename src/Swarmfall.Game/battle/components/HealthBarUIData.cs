@@ -1,6 +1,6 @@
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Tweening;
+using Swarmfall.Engine.UI;
 
 namespace Tamber.Framework;
 
@@ -8,7 +8,7 @@ namespace Tamber.Framework;
 public sealed class HealthBarUIData : IManagedComponentCopy
 {
     /// <summary>The bar that shows this entity's health.</summary>
-    public IHasValue? slider;
+    public Slider? slider;
 
     /// <summary>Position of the bar relative to the entity.</summary>
     public Vector3 offset;

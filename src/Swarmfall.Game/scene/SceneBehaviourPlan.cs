@@ -1,7 +1,7 @@
 /// <summary>One behaviour of a scene-file object with its checked field values.</summary>
-internal sealed class SceneBehaviourSpec(Type type)
+internal sealed class SceneBehaviourPlan(Type type)
 {
     public Type Type { get; } = type;
 
-    public List<SceneFieldSpec> Fields { get; } = [];
+    public List<SceneFieldPlan> Fields { get; } = [];
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>One object of a scene file, checked and ready to build.</summary>
-internal sealed class SceneObjectSpec
+internal sealed class SceneObjectPlan
 {
     public required string Name { get; init; }
 
@@ -17,5 +17,5 @@ internal sealed class SceneObjectSpec
 
     public bool Active { get; init; } = true;
 
-    public List<SceneBehaviourSpec> Behaviours { get; } = [];
+    public List<SceneBehaviourPlan> Behaviours { get; } = [];
 }

@@ -4,7 +4,7 @@ using System.Reflection;
 /// One field value of a behaviour: a plain value, or a reference to another object of the file
 /// (by name; null for none) that is resolved once every object exists.
 /// </summary>
-internal sealed class SceneFieldSpec(MemberInfo member, Type valueType)
+internal sealed class SceneFieldPlan(MemberInfo member, Type valueType)
 {
     public MemberInfo Member { get; } = member;
 
