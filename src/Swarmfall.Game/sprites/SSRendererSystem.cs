@@ -40,11 +40,17 @@ public sealed class SSRendererSystem : SystemBase
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        // A battle stepped with no picture being made (tests, headless tools) draws nothing.
+        var renderer = Graphics.Renderer;
+        if (renderer is RendererBase { IsInFrame: false })
+        {
+            return;
+        }
         table.Refill(SSCache.dicSSCache);
         block.SetVectorArray(ShaderProperty.MainTexUv, uvs);
         var job = new SSRenderJob
         {
-            renderer = Graphics.Renderer,
+            renderer = renderer,
             mesh = mesh,
             block = block,
             uvs = uvs,

@@ -60,4 +60,17 @@ public sealed class SSRendererSystemTests
 
         Assert.Equal(2, draws.Count);
     }
+
+    [Fact]
+    public void ABattleSteppedWithNoPictureBeingMadeStillAnimatesAndDrawsNothing()
+    {
+        using var w = new SpriteWorld();
+        SSCache.BakeSprites(SpriteWorld.Animator(1, w.Animation(SSAnimationType.idle, 4)));
+        var e = w.Spawn(Vector3.Zero, new SSAnimationData { animatorID = 1, frameCount = 4, frameTimerMax = 0.1f, scale = 1, width = 64, height = 64 });
+
+        w.World.Update(0.1f);
+
+        Assert.Equal(1, w.Get(e).currentFrame);
+        Assert.Null(w.Renderer.LastFrame);
+    }
 }

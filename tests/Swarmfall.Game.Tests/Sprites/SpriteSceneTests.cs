@@ -11,28 +11,25 @@ namespace Swarmfall.Game.Tests.Sprites;
 public sealed class SpriteSceneTests
 {
     [Fact]
-    public void EveryAnimatedThingOfTheGameSceneIsBakedAndStartsOnAFrameItHas()
+    public void EveryAnimatorOfTheArtIsBakedFromTheGameSceneAndItsEntitiesStartOnAFrameTheyHave()
     {
         using var w = new SpriteWorld();
         BattleBootstrap.Start(w.World);
         var em = w.Manager;
         var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
-        Entity[] animated =
-        [
-            registry.player, registry.enemy_1Prefab, registry.enemy_6Prefab, registry.boss_3Prefab, registry.playerBeHit,
-            registry.enemyDeadEffect, registry.boomExplosion_Prefab, registry.bossIsComingEffectPrefab, registry.warningPrefab, registry.boomOfBall_5Prefab,
-        ];
+        var animated = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<SSAnimationData>().WithPrefabs()).ToComponentDataArray<SSAnimationData>().AsSpan().ToArray();
+        using var catalog = System.Text.Json.JsonDocument.Parse(ResourceStore.Default.LoadText("Sprites/catalog"));
 
-        foreach (var entity in animated)
+        Assert.Equal(catalog.RootElement.GetProperty("animators").GetArrayLength(), SSCache.dicSSCache.Count);
+        Assert.Equal(SSCache.dicSSCache.Count, animated.Length);
+        Assert.All(animated, d =>
         {
-            var d = em.GetComponent<SSAnimationData>(entity);
-            var baked = SSCache.Find(d.animatorID, d.animationID);
-            Assert.NotNull(baked);
+            Assert.NotNull(SSCache.Find(d.animatorID, d.animationID));
             Assert.InRange(d.currentFrame, 0, d.frameCount - 1);
-            Assert.Equal(d.scale * 80f, d.width);
-        }
-        Assert.Equal(20, SSCache.dicSSCache.Count);
+            Assert.Equal(d.scale * 80f, d.width, 0.01f);
+        });
         Assert.Equal(3, SSCache.dicSSCache[em.GetComponent<SSAnimationData>(registry.player).animatorID].Count);
+        Assert.Equal(6.4f * 64 / 512, em.GetComponent<SSAnimationData>(registry.wallTop).scale * em.GetComponent<SSAnimationData>(registry.wallTop).height / em.GetComponent<SSAnimationData>(registry.wallTop).width, 0.001f);
     }
 
     [Fact]
