@@ -84,7 +84,7 @@ internal sealed class SandboxScreen : Behaviour
     // The hero and the enemies keep their whole body on the grass.
     private static void ClampTo(Vector2 half)
     {
-        const float Margin = 0.8f;
+        const float Margin = 1f;
         (MapBorderStatic.minClampX, MapBorderStatic.maxClampX) = (-half.X + Margin, half.X - Margin);
         (MapBorderStatic.minClampY, MapBorderStatic.maxClampY) = (-half.Y + Margin, half.Y - Margin);
     }
