@@ -45,6 +45,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>True while a press that began on the widget is held.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>True while the mouse is over the widget.</summary>
+    public bool IsHovered => ReferenceEquals(UiEventSystem.ForWorld(SceneObject.World).Hovered, this);
+
     /// <summary>True when the widget and the groups above it allow use.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.InteractableOf(SceneObject);
 
@@ -53,7 +56,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     // The tint of the present state.
     internal Color CurrentTint =>
-        !IsInteractable() ? Colors.Disabled : IsPressed ? Colors.Pressed : Colors.Normal;
+        !IsInteractable() ? Colors.Disabled : IsPressed ? Colors.Pressed : IsHovered ? Colors.Highlighted : Colors.Normal;
 
     /// <summary>The toolkit's press handling: the widget shows as pressed (when interactable).</summary>
     public virtual void OnPointerDown(PointerEvent pointer) => IsPressed = IsInteractable();

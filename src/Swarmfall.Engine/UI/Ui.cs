@@ -64,6 +64,23 @@ public static class Ui
         return node;
     }
 
+    /// <summary>
+    /// A bar (a slider that is not interactable) drawn with pictures: the track, and the fill inset by
+    /// <paramref name="inset"/> inside it ("UI/Bar_Back" and "UI/Bar_Fill_Hp" with 4, the small bar over a
+    /// fighter "UI/HealthBar_Back" and "UI/HealthBar_Fill" with 2).
+    /// </summary>
+    public static UiNode Bar(UiNode parent, string backSprite, string fillSprite, float inset, float value = 1f, string name = "Bar")
+    {
+        var node = UiNode.Create(name, parent).Size(400, 28).With<Image>(i => Paint(i, Track, backSprite));
+        var area = UiNode.Create("Fill Area", node).Stretch(inset, inset, inset, inset);
+        var fill = UiNode.Create("Fill", area).With<Image>(i => Paint(i, Fill, fillSprite));
+        (fill.PivotPoint, fill.SizeDelta) = (new Vector2(0f, 0.5f), Vector2.Zero);
+        var slider = node.Add<Slider>();
+        (slider.FillRect, slider.Interactable, slider.Navigable) = (fill, false, false);
+        slider.SetValueWithoutNotify(value);
+        return node;
+    }
+
     /// <summary>A toggle: a box with a check mark and a label to its right.</summary>
     public static UiNode Toggle(UiNode parent, string label, bool isOn = false, string name = "Toggle")
     {

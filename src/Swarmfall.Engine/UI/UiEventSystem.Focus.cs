@@ -123,6 +123,7 @@ public sealed partial class UiEventSystem
     private void Navigate(MoveDirection direction)
     {
         FocusVisible = true;
+        Hovered = null;
         var current = ReachableFocus();
         if (current == null)
         {

@@ -12,6 +12,9 @@ public sealed partial class UiEventSystem
     private bool dragging;
     private bool clickEligible;
 
+    /// <summary>The widget under the mouse (while the mouse is in use), or null.</summary>
+    public Selectable? Hovered { get; private set; }
+
     /// <summary>How far (canvas units) a press must move before it drags something other than what it pressed.</summary>
     public float DragThreshold { get; set; } = 12f;
 
@@ -25,6 +28,8 @@ public sealed partial class UiEventSystem
         {
             FocusVisible = false;
         }
+        // Under a still mouse the tree may change: the hover follows what lies under it each frame.
+        Hovered = FocusVisible ? null : FindPressHandler(frame.HitTest(pointer.Position)) as Selectable;
         if (pressedNow)
         {
             Press();

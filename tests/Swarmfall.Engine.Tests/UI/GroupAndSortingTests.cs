@@ -51,8 +51,9 @@ public sealed class GroupAndSortingTests
         (sorting.Layer, sorting.Order) = ("Top", 15);
         bed.Click(new Vector2(150, 150));
 
+        // The mouse still rests on the lifted button: it shows highlighted.
         Assert.Equal(["lifted"], clicks);
-        Assert.Equal([Color.Red, Color.Black.WithAlpha(0.7f), Color.White, Color.Green], bed.FillColors());
+        Assert.Equal([Color.Red, Color.Black.WithAlpha(0.7f), lifted.Colors.Highlighted, Color.Green], bed.FillColors());
         sorting.Enabled = false;
         bed.Frame();
         Assert.Equal([Color.Red, Color.White, Color.Green, Color.Black.WithAlpha(0.7f)], bed.FillColors());

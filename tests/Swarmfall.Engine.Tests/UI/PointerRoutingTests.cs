@@ -83,6 +83,10 @@ public sealed class PointerRoutingTests
 
         Assert.Empty(clicks);
         Assert.False(button.IsPressed);
+        bed.Script.MovePointer(new Vector2(150, 150));
+        bed.Frame();
+        Assert.True(button.IsHovered);
+        Assert.Equal(button.Colors.Highlighted, FillOf(button.Node));
     }
 
     [Fact]

@@ -42,6 +42,17 @@ public sealed class SliderAndToggleTests
     }
 
     [Fact]
+    public void APicturedBarFillsItsInsetTrackUpToItsValue()
+    {
+        var node = Ui.Bar(bed.Root, "UI/Bar_Back", "UI/Bar_Fill_Hp", inset: 4, value: 0.25f).Anchor(UiAnchor.TopLeft).Size(408, 28);
+
+        bed.Frame();
+
+        Assert.Equal(new Rect(4, 4, 100, 20), node.Find("Fill Area/Fill")!.CanvasRect);
+        Assert.Equal(["UI/Bar_Back", "UI/Bar_Fill_Hp"], bed.Drawn.Where(c => c.Kind == CanvasCommandKind.Sprite).Select(c => c.Sprite!.Name).Distinct());
+    }
+
+    [Fact]
     public void ArrowsStepAFocusedSliderAndEnterFlipsAFocusedToggle()
     {
         var slider = Ui.Slider(bed.Root, 0.5f).At(0, -200).Get<Slider>()!;
