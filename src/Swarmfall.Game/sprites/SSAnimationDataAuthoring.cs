@@ -68,8 +68,22 @@ public sealed class SSAnimationDataAuthoring : Behaviour, IConvertToEntity
     public float height;
 
     /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new SSAnimationData
+    public void Convert(Entity entity, EntityConversion conversion)
+    {
+        var manager = conversion.EntityManager;
+        // Listed after the generator by mistake: keep what it baked and give it only the mirror.
+        if (GetBehaviour<SSAnimationGenerate>() != null && manager.HasComponent<SSAnimationData>(entity))
+        {
+            var baked = manager.GetComponent<SSAnimationData>(entity);
+            baked.flipX = flipX;
+            manager.SetComponent(entity, baked);
+            return;
+        }
+        manager.AddComponent(entity, Record());
+    }
+
+    private SSAnimationData Record() =>
+        new()
         {
             animatorID = animatorID,
             animationID = animationID,
@@ -90,5 +104,5 @@ public sealed class SSAnimationDataAuthoring : Behaviour, IConvertToEntity
             offsetY = offsetY,
             width = width,
             height = height,
-        });
+        };
 }

@@ -6,7 +6,7 @@ namespace Tamber.Framework.SpriteSheet;
 
 /// <summary>
 /// Bakes its animator into the sprite cache when the scene is converted and gives the entity its first
-/// animation. Put it after the object's <see cref="SSAnimationDataAuthoring"/>, whose mirror flag it keeps.
+/// animation, keeping only the mirror flag of the object's <see cref="SSAnimationDataAuthoring"/>.
 /// </summary>
 public sealed class SSAnimationGenerate : Behaviour, IConvertToEntity
 {

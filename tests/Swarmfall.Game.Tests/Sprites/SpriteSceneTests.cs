@@ -46,6 +46,23 @@ public sealed class SpriteSceneTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFormsMayComeInEitherOrderTheMirrorComesFromTheAuthoringForm(bool generatorFirst)
+    {
+        using var w = new SpriteWorld();
+        var authoring = "\"SSAnimationDataAuthoring\": { \"flipX\": true, \"animatorID\": 99 }";
+        var generator = "\"SSAnimationGenerate\": { \"animator\": \"Sprites/Enemy_2/Enemy_2.animator\" }";
+        var forms = generatorFirst ? $"{generator}, {authoring}" : $"{authoring}, {generator}";
+        var text = $$"""{ "objects": [ { "name": "Bat", "components": { {{forms}} } } ] }""";
+
+        var scene = SceneFileLoader.Load(text, "Bat.json", w.World);
+
+        var d = w.Get(scene.EntityOf("Bat"));
+        Assert.Equal((3, SSAnimationType.idle, true), (d.animatorID, d.animationID, d.flipX));
+    }
+
+    [Theory]
     [InlineData("\"animator\": \"Sprites/Nobody/Nobody.animator\"", "Sprites/Nobody/Nobody.animator")]
     [InlineData("\"animator\": 3", "resource path")]
     [InlineData("", "SSAnimationGenerate has no animator")]
