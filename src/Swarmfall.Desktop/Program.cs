@@ -61,7 +61,7 @@ public static class Program
         using var terminate = StopOn(PosixSignal.SIGTERM, host);
         try
         {
-            SampleScreen.Create();
+            ShowFirstScreen(options, host);
             host.Run();
         }
         catch (Exception e)
@@ -73,6 +73,20 @@ public static class Program
             SaveWindowSettings(backends.Window, folders, options);
         }
         return screenshotFailed ? 1 : 0;
+    }
+
+    // Until the game's menus exist, the sandbox battle is what a player sees first.
+    private static void ShowFirstScreen(DesktopOptions options, DesktopHost host)
+    {
+        if (options.UiSample)
+        {
+            SampleScreen.Create();
+            return;
+        }
+        var battle = Swarmfall.Engine.Ecs.World.DefaultWorld;
+        host.Simulation = battle.Update;
+        host.EntityCount = () => battle.EntityManager.EntityCount;
+        Sandbox.SandboxScreen.Create(battle);
     }
 
     // Ctrl+C and a termination request end the run like closing the window: the quit notification still comes.

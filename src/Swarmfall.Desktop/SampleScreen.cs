@@ -33,7 +33,7 @@ internal sealed class SampleScreen : Behaviour
     public static readonly Color RowB = Color.FromBytes(92, 132, 196);
     public static readonly Color Marker = Color.FromBytes(255, 96, 170);
     public static readonly Color ButtonText = Color.FromBytes(18, 60, 24);
-    public static readonly Color HitTint = new(1f, 0f, 0f, 0.5f);
+    public static readonly Color HitTint = new(1f, 1f, 1f, 0.5f);
 
     private readonly Mesh quad = UnitQuad();
     private readonly MaterialPropertyBlock properties = new();

@@ -30,7 +30,7 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
         var (exit, lines) = DesktopProcess.Run(Display,
-            "--data-dir", folder, "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
+            "--data-dir", folder, "--ui-sample", "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
 
         Assert.True(exit == 0, string.Join('\n', lines));
         var image = PngImage.Load(shot);
@@ -62,9 +62,9 @@ public sealed class WindowTests : IDisposable
             ("quad top-right", new(q.X + q.Width * 3 / 4, q.Y + q.Height / 4), Color.FromBytes(0, 255, 255)),
             ("quad bottom-left", new(q.X + q.Width / 6, q.Y + q.Height * 3 / 4), Color.White),
             ("quad bottom-right", new(q.X + q.Width * 5 / 6, q.Y + q.Height * 3 / 4), Color.FromBytes(255, 128, 0)),
-            // Nearer, mirrored and hit-tinted: cyan mixed half with red, over the plain quad though called before it.
-            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(128, 128, 128)),
-            ("tinted quad's other side", new(t.X + t.Width * 3 / 4, t.Y + t.Height / 4), Color.FromBytes(255, 0, 128)),
+            // Nearer, mirrored and hit-tinted: cyan and magenta lightened halfway to white, over the plain quad though called before it.
+            ("tinted quad over the plain one", new(t.X + t.Width / 4, t.Y + t.Height / 4), Color.FromBytes(128, 255, 255)),
+            ("tinted quad's other side", new(t.X + t.Width * 3 / 4, t.Y + t.Height / 4), Color.FromBytes(255, 128, 255)),
         ];
         foreach (var (where, canvas, expected) in probes)
         {
@@ -84,7 +84,7 @@ public sealed class WindowTests : IDisposable
     public void KeysAndClicksReachTheSampleScreenAndEscIsItsBackActionNotClose()
     {
         using var program = DesktopProcess.Start(Display,
-            "--data-dir", folder, "--windowed", "540x960", "--print-input", "--frames", "3600");
+            "--data-dir", folder, "--ui-sample", "--windowed", "540x960", "--print-input", "--frames", "3600");
         var window = Xdotool.FindWindow(Display);
         Assert.True(program.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(program));
         var limit = TimeSpan.FromSeconds(15);

@@ -54,6 +54,13 @@ internal sealed class DesktopHost
     /// <summary>Live entities for the diagnostics overlay: the battle world's, templates included.</summary>
     public Func<int> EntityCount { get; set; } = () => BattleWorld.DefaultWorld.EntityManager.EntityCount;
 
+    /// <summary>The battle world's frame, run by the frame loop after the behaviours' updates.</summary>
+    public Action<float>? Simulation
+    {
+        get => loop.Simulation;
+        set => loop.Simulation = value;
+    }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 

@@ -3,7 +3,9 @@ namespace Swarmfall.Desktop.Rendering;
 /// <summary>
 /// The batched sprite shader. Per-draw values arrive as vertex data, never as uniforms (a uniform
 /// set between draws applies to the whole batch): the frame rectangle is already folded into the
-/// texture coordinates, and the hit tint is the vertex colour, its rgb mixed in by its alpha.
+/// texture coordinates, and the hit tint is the vertex colour. The tint lightens like a screen blend,
+/// each channel moved toward 1 by rgb × alpha: a hit enemy flashes pale while its shading and outline
+/// still show, and alpha 0 leaves the texel as it is.
 /// </summary>
 internal static class SpriteShaderSource
 {
@@ -32,7 +34,7 @@ internal static class SpriteShaderSource
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            finalColor = vec4(mix(texel.rgb, fragColor.rgb, fragColor.a), texel.a);
+            finalColor = vec4(texel.rgb + (vec3(1.0) - texel.rgb) * fragColor.rgb * fragColor.a, texel.a);
         }
         """;
 }

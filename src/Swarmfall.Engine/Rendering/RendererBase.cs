@@ -29,6 +29,9 @@ public abstract class RendererBase : IRenderer
 
     public long FrameCount { get; private set; }
 
+    /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, while draws are taken.</summary>
+    public bool IsInFrame => inFrame;
+
     /// <summary>Where textures are loaded from.</summary>
     protected ResourceStore Resources { get; }
 

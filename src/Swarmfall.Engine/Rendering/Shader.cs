@@ -12,7 +12,8 @@ public sealed class Shader
 
     /// <summary>
     /// The batched sprite shader: samples the main texture at uv × (x, y) + (z, w) of
-    /// "_MainTex_UV" and mixes the colour's rgb in by the alpha of "_Hit" (alpha 0 leaves the texel).
+    /// "_MainTex_UV" and lightens it by "_Hit": each channel moves toward 1 by the tint's channel × its
+    /// alpha (alpha 0 leaves the texel).
     /// </summary>
     public static Shader Sprite { get; } = new("Swarmfall/Sprite");
 

@@ -11,7 +11,7 @@ public static class ShaderProperty
     /// <summary>The uv transform of the main texture: uv × (x, y) + (z, w).</summary>
     public static readonly int MainTexUv = ToId("_MainTex_UV");
 
-    /// <summary>The hit tint: its rgb is mixed into the texel by its alpha.</summary>
+    /// <summary>The hit tint: it lightens the texel by its rgb × alpha.</summary>
     public static readonly int Hit = ToId("_Hit");
 
     /// <summary>The id of a property name; the same name always gives the same id.</summary>

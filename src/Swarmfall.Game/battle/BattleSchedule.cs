@@ -36,6 +36,10 @@ public static class BattleSchedule
         typeof(FlipSystem),
         typeof(FollowPlayerSystem),
         typeof(RotationSystem),
+
+        // Sprite sheets (renderer after animation).
+        typeof(Tamber.Framework.SpriteSheet.SSAnimationSystem),
+        typeof(Tamber.Framework.SpriteSheet.SSRendererSystem),
     ];
 
     /// <summary>Creates every battle system in <paramref name="world"/> (each attaches its listeners when created).</summary>

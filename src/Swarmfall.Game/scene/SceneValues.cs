@@ -13,11 +13,15 @@ internal static class SceneValues
     public static bool IsSupported(Type type) =>
         IsReference(type) || type.IsEnum || type == typeof(float) || type == typeof(int) || type == typeof(uint)
         || type == typeof(bool) || type == typeof(string) || type == typeof(Vector2) || type == typeof(Vector3)
-        || type == typeof(Vector4) || type == typeof(Quaternion);
+        || type == typeof(Vector4) || type == typeof(Quaternion) || SceneAssets.IsAsset(type);
 
     /// <summary>The value of <paramref name="json"/> as <paramref name="type"/> (not for references).</summary>
     public static object Read(JsonElement json, Type type)
     {
+        if (SceneAssets.IsAsset(type))
+        {
+            return SceneAssets.Read(json, type);
+        }
         if (type.IsEnum)
         {
             return ReadEnum(json, type);

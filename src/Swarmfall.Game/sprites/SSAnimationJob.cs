@@ -1,0 +1,60 @@
+using System.Numerics;
+using Swarmfall.Engine.Ecs;
+
+namespace Tamber.Framework.SpriteSheet;
+
+/// <summary>The per-entity step of <see cref="SSAnimationSystem"/>: arithmetic on the entity's own record only.</summary>
+internal struct SSAnimationJob : IJobChunk
+{
+    /// <summary>Seconds since the previous frame.</summary>
+    public float dt;
+
+    public readonly void Execute(in EntityChunk chunk)
+    {
+        var sprites = chunk.GetSpan<SSAnimationData>();
+        var transforms = chunk.GetReadOnlySpan<LocalTransform>();
+        for (var i = 0; i < chunk.Count; i++)
+        {
+            ref var d = ref sprites[i];
+            Step(ref d, dt);
+            d.matrix = QuadTransform(transforms[i].Position, d.scale, d.width, d.height);
+        }
+    }
+
+    /// <summary>
+    /// Advances the timer; at most one frame step however large the delta (the rest is dropped). A
+    /// step takes the rectangle the renderer drew last as the shader's uv, so the picture trails by one step.
+    /// </summary>
+    public static void Step(ref SSAnimationData d, float dt)
+    {
+        d.frameTimer += dt;
+        if (d.frameTimer < d.frameTimerMax)
+        {
+            return;
+        }
+        d.frameTimer = 0f;
+        d.currentFrame++;
+        if (d.currentFrame >= d.frameCount)
+        {
+            d.currentFrame = 0;
+            d.complete = true;
+        }
+        d.uv = new Vector4(d.tilingX, d.tilingY, d.offsetX, d.offsetY);
+    }
+
+    /// <summary>
+    /// The quad <paramref name="scale"/> wide, as high as the frame's aspect asks, centred on the
+    /// position; depth follows the bottom edge, 0.001 per world unit of y (the position's z is ignored).
+    /// </summary>
+    public static Matrix4x4 QuadTransform(Vector3 position, float scale, float width, float height)
+    {
+        var x = position.X - scale * 0.5f;
+        var y = position.Y - scale * 0.5f;
+        var aspect = width > 0f ? height / width : 1f;
+        return new Matrix4x4(
+            scale, 0f, 0f, 0f,
+            0f, scale * aspect, 0f, 0f,
+            0f, 0f, scale, 0f,
+            x, y, y * 0.001f, 1f);
+    }
+}

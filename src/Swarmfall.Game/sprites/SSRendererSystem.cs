@@ -1,0 +1,63 @@
+using System.Numerics;
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Scene;
+
+namespace Tamber.Framework.SpriteSheet;
+
+/// <summary>
+/// Draws every animated entity's quad once per frame, on the main thread (it reads the unlocked
+/// cache and calls the renderer): the frame's rectangle, the plain or mirrored material, the hit tint.
+/// </summary>
+[UpdateAfter(typeof(SSAnimationSystem))]
+public sealed class SSRendererSystem : SystemBase
+{
+    // One block and one uv array for every draw: a draw copies the values when it is called.
+    private readonly MaterialPropertyBlock block = new();
+    private readonly Vector4[] uvs = new Vector4[1];
+    private readonly HashSet<(int, SSAnimationType)> reported = [];
+    private readonly SSFrameTable table = new();
+    private EntityQuery animated = null!;
+
+    /// <summary>The unit quad every entity is drawn with.</summary>
+    public Mesh mesh = null!;
+
+    /// <summary>The scene's main camera when the system was created (the renderer draws through it).</summary>
+    public Camera? camera;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        camera = Camera.Main;
+        mesh = MeshExtensions.CreateQuad();
+        animated = GetEntityQuery(new EntityQueryBuilder().WithAll<LocalTransform>().WithAllRW<SSAnimationData>());
+    }
+
+    // Systems are created before the scene that holds the camera is loaded: look again when drawing starts.
+    /// <inheritdoc />
+    protected override void OnStartRunning() => camera ??= Camera.Main;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        // A battle stepped with no picture being made (tests, headless tools) draws nothing.
+        var renderer = Graphics.Renderer;
+        if (renderer is RendererBase { IsInFrame: false })
+        {
+            return;
+        }
+        table.Refill(SSCache.dicSSCache);
+        block.SetVectorArray(ShaderProperty.MainTexUv, uvs);
+        var job = new SSRenderJob
+        {
+            renderer = renderer,
+            mesh = mesh,
+            block = block,
+            uvs = uvs,
+            cache = SSCache.dicSSCache,
+            table = table,
+            missing = reported,
+        };
+        animated.Run(ref job);
+    }
+}
