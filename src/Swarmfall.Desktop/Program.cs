@@ -51,7 +51,7 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders))
-            : WindowBackends(StartSettings(options, folders), failed => screenshotFailed |= failed);
+            : WindowBackends(StartSettings(options, folders), folders, failed => screenshotFailed |= failed);
         var world = new SceneWorld();
         var host = new DesktopHost(options, folders, backends, world, seed);
         Graphics.Renderer = backends.Renderer;
@@ -113,9 +113,9 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
             new SilentAudioOutput(ResourceStore.Default), null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, Action<bool> screenshotDone)
     {
-        var window = RaylibWindow.Open(settings);
+        var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
         var renderer = RaylibRenderer.Create(ResourceStore.Default, SampleScreen.Texts);
         renderer.ScreenshotTaken += (file, failure) =>
         {

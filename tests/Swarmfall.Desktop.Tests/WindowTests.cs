@@ -107,6 +107,27 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void F12SavesOneScreenshotIntoTheDataFolderAndNothingWhereTheGameWasStarted()
+    {
+        var startedFrom = Directory.CreateDirectory(Path.Combine(folder, "started-from")).FullName;
+        using var program = DesktopProcess.StartIn(startedFrom, Display,
+            "--data-dir", folder, "--ui-sample", "--print-input", "--frames", "3600");
+        Assert.True(program.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(program));
+
+        // Held for several frames, as a player presses it.
+        Xdotool.Run(Display, "keydown", "F12");
+        Thread.Sleep(300);
+        Xdotool.Run(Display, "keyup", "F12");
+        Assert.True(program.WaitForLine(l => l.Contains("Screenshot saved", StringComparison.Ordinal), TimeSpan.FromSeconds(15)), Output(program));
+        program.Terminate();
+        Assert.True(program.WaitForExit(TimeSpan.FromSeconds(20)) == 0, Output(program));
+
+        Assert.Single(Directory.GetFiles(Path.Combine(folder, "data", "screenshots"), "*.png"));
+        Assert.Empty(Directory.GetFiles(startedFrom));
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder, "state"), "screenshot*.png", SearchOption.AllDirectories));
+    }
+
+    [DisplayFact]
     public void TheWindowSizeIsRememberedForTheNextStart()
     {
         using (var first = DesktopProcess.Start(Display, "--data-dir", folder, "--windowed", "600x1000", "--print-input"))

@@ -13,24 +13,42 @@ internal sealed class RaylibWindow : IHostWindow
     public const string Title = "Swarmfall";
     public const int TargetFps = 60;
 
+    private readonly string nativeCaptureFolder;
     private WindowSettings windowed;
     private bool fullscreen;
 
-    private RaylibWindow(WindowSettings settings)
+    private RaylibWindow(WindowSettings settings, string nativeCaptureFolder)
     {
         windowed = settings with { Fullscreen = false };
+        this.nativeCaptureFolder = nativeCaptureFolder;
     }
 
-    /// <summary>Opens the window; call only after <see cref="Platform.DisplayProbe.CanOpenWindow"/> said yes.</summary>
-    public static RaylibWindow Open(WindowSettings settings)
+    /// <summary>
+    /// Opens the window; call only after <see cref="Platform.DisplayProbe.CanOpenWindow"/> said yes.
+    /// The bundled raylib takes a screenshot of its own on every F12 (there is no switch for it) into
+    /// the working directory it saw when the window opened; the host saves the real screenshot, so
+    /// raylib's copies go to <paramref name="nativeCaptureFolder"/>, emptied when the window closes,
+    /// instead of littering whatever folder the game was started from.
+    /// </summary>
+    public static RaylibWindow Open(WindowSettings settings, string nativeCaptureFolder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        Directory.CreateDirectory(nativeCaptureFolder);
+        var startFolder = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(nativeCaptureFolder);
+        try
+        {
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(startFolder);
+        }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
-        var window = new RaylibWindow(settings);
+        var window = new RaylibWindow(settings, nativeCaptureFolder);
         if (settings.X is { } x && settings.Y is { } y && window.IsOnAMonitor(x, y))
         {
             Raylib.SetWindowPosition(x, y);
@@ -86,7 +104,29 @@ internal sealed class RaylibWindow : IHostWindow
     /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows (benchmarks).</summary>
     public void CapFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Raylib.CloseWindow();
+        EmptyNativeCaptureFolder();
+    }
+
+    private void EmptyNativeCaptureFolder()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(nativeCaptureFolder, "screenshot*.png"))
+            {
+                File.Delete(file);
+            }
+        }
+        catch (IOException)
+        {
+            // Leftover copies are harmless; the next close tries again.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
 
     private void RememberWindowed()
     {

@@ -26,14 +26,18 @@ public sealed class DesktopProcess : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the program with the arguments; a null display runs it with DISPLAY unset.</summary>
-    public static DesktopProcess Start(string? display, params string[] arguments)
+    public static DesktopProcess Start(string? display, params string[] arguments) =>
+        StartIn(AppContext.BaseDirectory, display, arguments);
+
+    /// <summary>Starts the program from the given working directory.</summary>
+    public static DesktopProcess StartIn(string workingDirectory, string? display, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swarmfall.Desktop.dll"));
         foreach (var argument in arguments)
