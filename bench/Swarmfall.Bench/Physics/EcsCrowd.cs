@@ -41,14 +41,7 @@ internal sealed class EcsCrowd : ICrowdRunner, IDisposable
 
     // A long-running world's buffers have grown to their peak sizes; starting there makes the
     // steady-step figure mean steady state instead of buffers creeping up to a new peak now and then.
-    private static void Presize(DynamicBuffer<TriggerEvent> buffer)
-    {
-        for (var i = 0; i < 16; i++)
-        {
-            buffer.Add(default);
-        }
-        buffer.Clear();
-    }
+    private static void Presize(DynamicBuffer<TriggerEvent> buffer) => buffer.EnsureCapacity(16);
 
     public int CountTriggerContacts() => physics.TriggerOverlaps;
 

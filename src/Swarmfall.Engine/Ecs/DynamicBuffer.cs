@@ -40,6 +40,13 @@ public readonly struct DynamicBuffer<T>
         data.Items[data.Count++] = element;
     }
 
+    /// <summary>Makes room for at least <paramref name="capacity"/> elements, so adding up to that many never grows the storage.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        data.EnsureCapacity(capacity);
+    }
+
     /// <summary>Removes the element at <paramref name="index"/>, keeping the order of the rest.</summary>
     public void RemoveAt(int index)
     {

@@ -36,11 +36,31 @@ internal sealed class BodyList
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Add(ulong key, Vector2 center, Vector2 extents, BodyFlags flags, CollisionFilter filter, float separation)
     {
-        if (Count == Keys.Length)
-        {
-            Grow(Count * 2);
-        }
+        Reserve(1);
         var i = Count++;
+        Write(i, key, center, extents, flags, filter, separation);
+        Min = Vector2.Min(Min, center);
+        Max = Vector2.Max(Max, center);
+        return i;
+    }
+
+    /// <summary>Makes room for <paramref name="more"/> bodies, so that many <see cref="Write"/>s need no check.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Reserve(int more)
+    {
+        if (Count + more > Keys.Length)
+        {
+            Grow(Math.Max(Count + more, Keys.Length * 2));
+        }
+    }
+
+    /// <summary>
+    /// Writes body <paramref name="i"/> into reserved room; the caller then sets <see cref="Count"/>
+    /// and the bounds with <see cref="Extend"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Write(int i, ulong key, Vector2 center, Vector2 extents, BodyFlags flags, CollisionFilter filter, float separation)
+    {
         Keys[i] = key;
         Shapes[i] = new BodyShape
         {
@@ -52,11 +72,16 @@ internal sealed class BodyList
             Flags = flags,
         };
         Separation[i] = separation;
-        Min = Vector2.Min(Min, center);
-        Max = Vector2.Max(Max, center);
         var size = 2f * MathF.Max(extents.X, extents.Y);
         sizeBins[SizeBin(size)]++;
-        return i;
+    }
+
+    /// <summary>Takes the bodies written up to <paramref name="count"/>, whose centres lie in [min, max].</summary>
+    public void Extend(int count, Vector2 min, Vector2 max)
+    {
+        Count = count;
+        Min = Vector2.Min(Min, min);
+        Max = Vector2.Max(Max, max);
     }
 
     /// <summary>

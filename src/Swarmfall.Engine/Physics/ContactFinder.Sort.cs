@@ -25,24 +25,29 @@ internal sealed partial class ContactFinder
     private void Count(BodyShape[] shapes, int count, int[] starts)
     {
         largeCount = 0;
+        var hashed = !grid.IsGrid;
+        var grid1 = grid;
+        var buckets = bucketOf;
+        var limit = cell;
+        var inverse = inverseCell;
         for (var i = 0; i < count; i++)
         {
             ref readonly var shape = ref shapes[i];
-            if (IsLarge(shape))
+            if (shape.Extents.X * 2f > limit || shape.Extents.Y * 2f > limit)
             {
                 AddLarge(shape);
-                bucketOf[i] = -1;
+                buckets[i] = -1;
                 continue;
             }
-            var x = CellOf(shape.Center.X);
-            var y = CellOf(shape.Center.Y);
-            if (!grid.IsGrid)
+            var x = CellOf(shape.Center.X, inverse);
+            var y = CellOf(shape.Center.Y, inverse);
+            if (hashed)
             {
                 cellX[i] = x;
                 cellY[i] = y;
             }
-            var bucket = grid.Bucket(x, y);
-            bucketOf[i] = bucket;
+            var bucket = grid1.Bucket(x, y);
+            buckets[i] = bucket;
             starts[bucket]++;
         }
     }
@@ -64,21 +69,23 @@ internal sealed partial class ContactFinder
     private void Scatter(BodyShape[] shapes, int count, int[] starts)
     {
         var hashed = !grid.IsGrid;
-        seekerCount = 0;
+        var buckets = bucketOf;
+        var into = sorted;
+        var found = 0;
         for (var i = count - 1; i >= 0; i--)
         {
-            var bucket = bucketOf[i];
+            var bucket = buckets[i];
             if (bucket < 0)
             {
                 continue;
             }
             var slot = --starts[bucket];
             ref readonly var shape = ref shapes[i];
-            sorted[slot] = shape;
+            into[slot] = shape;
             if (shape.Seeks)
             {
-                seekers[seekerCount] = slot;
-                seekerBuckets[seekerCount++] = bucket;
+                seekers[found] = slot;
+                seekerBuckets[found++] = bucket;
             }
             if (hashed)
             {
@@ -86,6 +93,7 @@ internal sealed partial class ContactFinder
                 sortedCellY[slot] = cellY[i];
             }
         }
+        seekerCount = found;
     }
 
     private void Reserve(int capacity)

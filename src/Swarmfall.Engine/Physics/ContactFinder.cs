@@ -75,7 +75,8 @@ internal sealed partial class ContactFinder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int CellOf(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * inverseCell, -CellLimit, CellLimit));
+    private int CellOf(float coordinate) => CellOf(coordinate, inverseCell);
 
-    private bool IsLarge(in BodyShape shape) => shape.Extents.X * 2f > cell || shape.Extents.Y * 2f > cell;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int CellOf(float coordinate, float inverseCell) => (int)MathF.Floor(Math.Clamp(coordinate * inverseCell, -CellLimit, CellLimit));
 }

@@ -82,48 +82,43 @@ internal sealed class PairTracker
 
     private static (ulong A, ulong B) Ordered(ulong a, ulong b) => a < b ? (a, b) : (b, a);
 
-    /// <summary>An open-address set of key pairs valid for one stamp.</summary>
+    /// <summary>An open-address set of key pairs valid for one stamp; a slot's keys and stamp share a cache line.</summary>
     private sealed class Table(int capacity)
     {
-        private ulong[] keysA = new ulong[capacity];
-        private ulong[] keysB = new ulong[capacity];
-        private int[] stamps = new int[capacity];
+        private Slot[] slots = new Slot[capacity];
 
         /// <summary>Makes room for <paramref name="count"/> pairs, keeping the table at most half full.</summary>
         public void Reserve(int count)
         {
-            if (count * 2 <= stamps.Length)
+            if (count * 2 <= slots.Length)
             {
                 return;
             }
-            var size = (int)BitOperations.RoundUpToPowerOf2((uint)(count * 2));
-            keysA = new ulong[size];
-            keysB = new ulong[size];
-            stamps = new int[size];
+            slots = new Slot[(int)BitOperations.RoundUpToPowerOf2((uint)(count * 2))];
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Insert(ulong a, ulong b, int stamp)
         {
-            var mask = stamps.Length - 1;
-            var slot = Slot(a, b, mask);
-            while (stamps[slot] == stamp)
+            var table = slots;
+            var mask = table.Length - 1;
+            var slot = IndexOf(a, b, mask);
+            while (table[slot].Stamp == stamp)
             {
                 slot = (slot + 1) & mask;
             }
-            keysA[slot] = a;
-            keysB[slot] = b;
-            stamps[slot] = stamp;
+            table[slot] = new Slot { A = a, B = b, Stamp = stamp };
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Contains(ulong a, ulong b, int stamp)
         {
-            var mask = stamps.Length - 1;
-            var slot = Slot(a, b, mask);
-            while (stamps[slot] == stamp)
+            var table = slots;
+            var mask = table.Length - 1;
+            var slot = IndexOf(a, b, mask);
+            while (table[slot].Stamp == stamp)
             {
-                if (keysA[slot] == a && keysB[slot] == b)
+                if (table[slot].A == a && table[slot].B == b)
                 {
                     return true;
                 }
@@ -133,7 +128,14 @@ internal sealed class PairTracker
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static int Slot(ulong a, ulong b, int mask) =>
+        private static int IndexOf(ulong a, ulong b, int mask) =>
             (int)(((a * 0x9E3779B97F4A7C15ul) ^ (b * 0xC2B2AE3D27D4EB4Ful)) >> 40) & mask;
+
+        private struct Slot
+        {
+            public ulong A;
+            public ulong B;
+            public int Stamp;
+        }
     }
 }

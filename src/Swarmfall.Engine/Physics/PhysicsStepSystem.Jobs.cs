@@ -48,7 +48,12 @@ public sealed partial class PhysicsStepSystem
             var dampings = chunk.Has<PhysicsDamping>() ? chunk.GetReadOnlySpan<PhysicsDamping>() : default;
             var filters = chunk.Has<CollisionFilter>() ? chunk.GetReadOnlySpan<CollisionFilter>() : default;
             var entities = chunk.Entities;
-            for (var i = 0; i < chunk.Count; i++)
+            var bodies = Bodies;
+            bodies.Reserve(entities.Length);
+            var count = bodies.Count;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var i = 0; i < entities.Length; i++)
             {
                 ref var transform = ref transforms[i];
                 var dynamic = moving && (kinds.IsEmpty || kinds[i].Kind == PhysicsBodyKind.Dynamic);
@@ -61,32 +66,32 @@ public sealed partial class PhysicsStepSystem
                     }
                     Integrator.Step(ref transform, ref velocities[i], dynamic, dampings.IsEmpty ? default : dampings[i], Dt);
                 }
+                ref readonly var collider = ref colliders[i];
+                if (!Integrator.IsFinite(transform.Position) || !float.IsFinite(transform.Scale) || !collider.IsSound)
+                {
+                    LeftOut.LeaveOut(entities[i], ShapeProblem(transform, collider));
+                    continue;
+                }
+                LeftOut.Readmit(entities[i]);
+                var scale = MathF.Abs(transform.Scale);
+                var center = new Vector2(transform.Position.X, transform.Position.Y) + collider.Offset * scale;
+                min = Vector2.Min(min, center);
+                max = Vector2.Max(max, center);
                 var filter = filters.IsEmpty ? CollisionFilter.Default : filters[i];
-                Add(entities[i], transform, colliders[i], dynamic, filter);
+                bodies.Write(count++, EntityKey.Of(entities[i]), center, collider.Extents * scale, FlagsOf(collider, dynamic), filter, collider.Separation);
             }
+            bodies.Extend(count, min, max);
         }
 
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-        private readonly void Add(Entity entity, in LocalTransform transform, in Collider collider, bool dynamic, CollisionFilter filter)
+        private static BodyFlags FlagsOf(in Collider collider, bool dynamic)
         {
-            if (!Integrator.IsFinite(transform.Position) || !float.IsFinite(transform.Scale) || !collider.IsSound)
-            {
-                LeftOut.LeaveOut(entity, ShapeProblem(transform, collider));
-                return;
-            }
-            LeftOut.Readmit(entity);
-            var scale = MathF.Abs(transform.Scale);
-            var center = new Vector2(transform.Position.X, transform.Position.Y) + collider.Offset * scale;
             var flags = collider.Shape == ColliderShape.Circle ? BodyFlags.Circle : BodyFlags.None;
             if (collider.IsTrigger)
             {
-                flags |= BodyFlags.Trigger;
+                return flags | BodyFlags.Trigger;
             }
-            else if (dynamic && collider.Separation > 0f)
-            {
-                flags |= BodyFlags.Separates;
-            }
-            Bodies.Add(EntityKey.Of(entity), center, collider.Extents * scale, flags, filter, collider.Separation);
+            return dynamic && collider.Separation > 0f ? flags | BodyFlags.Separates : flags;
         }
 
         private static string ShapeProblem(in LocalTransform transform, in Collider collider)

@@ -14,24 +14,47 @@ public sealed class TriggerEventCollectionSystem : SystemBase
 {
     private PhysicsStepSystem physics = null!;
     private EntityQuery owners = null!;
+    private EntityQuery narrowed = null!;
 
     protected override void OnCreate()
     {
         RequireMatchingQueriesForUpdate = false;
         physics = World.GetOrCreateSystem<PhysicsStepSystem>();
         owners = GetEntityQuery(new EntityQueryBuilder().WithBuffer<TriggerEvent>());
+        narrowed = GetEntityQuery(new EntityQueryBuilder().WithAll<TriggerEventFilter>());
     }
 
     protected override void OnUpdate()
     {
         owners.Run(new ClearJob());
         var buffers = GetBufferLookup<TriggerEvent>();
+        if (narrowed.IsEmpty)
+        {
+            AddToAll(buffers, physics.Events);
+            return;
+        }
         var narrowing = GetComponentLookup<TriggerEventFilter>(isReadOnly: true);
         var layers = GetComponentLookup<CollisionFilter>(isReadOnly: true);
         foreach (var triggerEvent in physics.Events)
         {
             AddTo(buffers, narrowing, layers, triggerEvent.EntityA, triggerEvent.EntityB, triggerEvent);
             AddTo(buffers, narrowing, layers, triggerEvent.EntityB, triggerEvent.EntityA, triggerEvent);
+        }
+    }
+
+    // With no narrowing filter in the world every owner takes every entry of its pairs.
+    private static void AddToAll(BufferLookup<TriggerEvent> buffers, ReadOnlySpan<TriggerEvent> events)
+    {
+        foreach (var triggerEvent in events)
+        {
+            if (buffers.HasBuffer(triggerEvent.EntityA))
+            {
+                buffers[triggerEvent.EntityA].Add(triggerEvent);
+            }
+            if (buffers.HasBuffer(triggerEvent.EntityB))
+            {
+                buffers[triggerEvent.EntityB].Add(triggerEvent);
+            }
         }
     }
 
