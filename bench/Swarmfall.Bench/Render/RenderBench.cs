@@ -56,7 +56,7 @@ public sealed class RenderBench : IBenchSubject
 
     private static double Windowed()
     {
-        using var window = RaylibWindow.Open(new WindowSettings());
+        using var window = RaylibWindow.Open(new WindowSettings(), Path.Combine(Path.GetTempPath(), "swarmfall-bench-capture"));
         window.CapFrameRate(0);
         using var renderer = RaylibRenderer.Create(ResourceStore.Default, "");
         var material = new Material(Shader.Sprite) { MainTexture = renderer.LoadTexture("Sprites/TestPattern") };
