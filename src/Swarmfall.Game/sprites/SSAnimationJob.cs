@@ -17,7 +17,7 @@ internal struct SSAnimationJob : IJobChunk
         {
             ref var d = ref sprites[i];
             Step(ref d, dt);
-            d.matrix = QuadTransform(transforms[i].Position, d.scale, d.width, d.height);
+            WriteQuadTransform(ref d.matrix, transforms[i].Position, d.scale, d.width, d.height);
         }
     }
 
@@ -48,13 +48,32 @@ internal struct SSAnimationJob : IJobChunk
     /// </summary>
     public static Matrix4x4 QuadTransform(Vector3 position, float scale, float width, float height)
     {
+        var m = default(Matrix4x4);
+        WriteQuadTransform(ref m, position, scale, width, height);
+        return m;
+    }
+
+    // Written field by field into the record: a built matrix would be copied in whole (64 bytes) again.
+    private static void WriteQuadTransform(ref Matrix4x4 m, Vector3 position, float scale, float width, float height)
+    {
         var x = position.X - scale * 0.5f;
         var y = position.Y - scale * 0.5f;
         var aspect = width > 0f ? height / width : 1f;
-        return new Matrix4x4(
-            scale, 0f, 0f, 0f,
-            0f, scale * aspect, 0f, 0f,
-            0f, 0f, scale, 0f,
-            x, y, y * 0.001f, 1f);
+        m.M11 = scale;
+        m.M12 = 0f;
+        m.M13 = 0f;
+        m.M14 = 0f;
+        m.M21 = 0f;
+        m.M22 = scale * aspect;
+        m.M23 = 0f;
+        m.M24 = 0f;
+        m.M31 = 0f;
+        m.M32 = 0f;
+        m.M33 = scale;
+        m.M34 = 0f;
+        m.M41 = x;
+        m.M42 = y;
+        m.M43 = y * 0.001f;
+        m.M44 = 1f;
     }
 }
