@@ -69,16 +69,15 @@ public sealed partial class DrawList
 
     /// <summary>
     /// The common frame: one layer, so the 32 depth bits and the call index fit one 64-bit word;
-    /// four 8-bit passes over the depth half sort it, ties staying in call order. False (and
+    /// three 11-bit passes over the depth half sort it, ties staying in call order. False (and
     /// nothing changed) when the draws span several layers.
     /// </summary>
     private bool SortOneLayer()
     {
         var count = Count;
         var layerBits = keys[0] & 0xFFFF_FFFF_0000_0000ul;
-        // 256 buckets keep a pass's write heads inside the first-level cache, which 2048 did not.
-        var histograms = depthCounts;
-        Array.Clear(histograms);
+        Span<int> histograms = stackalloc int[3 << DigitBits];
+        histograms.Clear();
         var source = keys;
         var packed = keyScratch;
         for (var i = 0; i < count; i++)
@@ -90,38 +89,35 @@ public sealed partial class DrawList
             }
             var depth = (uint)key;
             packed[i] = ((ulong)depth << 32) | (uint)i;
-            histograms[(int)(depth & DepthDigitMask)]++;
-            histograms[(1 << DepthDigitBits) + (int)((depth >> DepthDigitBits) & DepthDigitMask)]++;
-            histograms[(2 << DepthDigitBits) + (int)((depth >> (2 * DepthDigitBits)) & DepthDigitMask)]++;
-            histograms[(3 << DepthDigitBits) + (int)(depth >> (3 * DepthDigitBits))]++;
+            histograms[(int)(depth & DigitMask)]++;
+            histograms[(1 << DigitBits) + (int)((depth >> DigitBits) & DigitMask)]++;
+            histograms[(2 << DigitBits) + (int)(depth >> (2 * DigitBits))]++;
         }
         (keys, keyScratch) = (keyScratch, keys);
-        for (var pass = 0; pass < DepthPasses; pass++)
+        for (var pass = 0; pass < 3; pass++)
         {
-            ScatterDepthDigit(histograms.AsSpan(pass << DepthDigitBits, 1 << DepthDigitBits), 32 + pass * DepthDigitBits, count);
+            var counts = histograms.Slice(pass << DigitBits, 1 << DigitBits);
+            var shift = 32 + pass * DigitBits;
+            if (counts[(int)(keys[0] >> shift) & DigitMask] == count)
+            {
+                continue; // every key shares this digit
+            }
+            var sum = 0;
+            for (var b = 0; b < counts.Length; b++)
+            {
+                (counts[b], sum) = (sum, sum + counts[b]);
+            }
+            var from = keys;
+            var to = keyScratch;
+            for (var i = 0; i < count; i++)
+            {
+                var key = from[i];
+                to[counts[(int)(key >> shift) & DigitMask]++] = key;
+            }
+            (keys, keyScratch) = (keyScratch, keys);
         }
         packedLayerBits = layerBits;
         return true;
-    }
-
-    private void ScatterDepthDigit(Span<int> counts, int shift, int count)
-    {
-        if (counts[(int)(keys[0] >> shift) & DepthDigitMask] == count)
-        {
-            return; // every key shares this digit
-        }
-        var sum = 0;
-        for (var b = 0; b < counts.Length; b++)
-        {
-            (counts[b], sum) = (sum, sum + counts[b]);
-        }
-        var from = keys.AsSpan(0, count);
-        var to = keyScratch;
-        foreach (var key in from)
-        {
-            to[counts[(int)(key >> shift) & DepthDigitMask]++] = key;
-        }
-        (keys, keyScratch) = (keyScratch, keys);
     }
 
     private void RadixPass(int shift)

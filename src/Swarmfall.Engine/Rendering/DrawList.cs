@@ -20,10 +20,6 @@ public sealed partial class DrawList
     private const int DigitBits = 11;
     private const int DigitMask = (1 << DigitBits) - 1;
     private readonly int[] counts = new int[1 << DigitBits];
-    private const int DepthDigitBits = 8;
-    private const int DepthDigitMask = (1 << DepthDigitBits) - 1;
-    private const int DepthPasses = 32 / DepthDigitBits;
-    private readonly int[] depthCounts = new int[DepthPasses << DepthDigitBits];
     private bool keysInDrawingOrder;
     private bool packedOrder;
     private ulong packedLayerBits;
