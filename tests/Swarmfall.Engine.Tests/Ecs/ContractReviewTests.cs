@@ -193,6 +193,51 @@ public sealed class ContractReviewTests : IDisposable
         Assert.Equal(frames, frameSystem.Deltas);
     }
 
+    [Fact]
+    public void DestroyingAQuerySparesTemplatesItDoesNotAskFor()
+    {
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Prefab>(), ComponentType.ReadWrite<Health>());
+        Manager.Instantiate(template, new Entity[3]);
+
+        Manager.DestroyEntity(Manager.CreateEntityQuery(ComponentType.ReadWrite<Health>()));
+
+        Assert.True(Manager.Exists(template));
+        Assert.Equal(1, Manager.EntityCount);
+    }
+
+    [Fact]
+    public void ALookupRefusesAStaleHandleAndLeavesTheSlotsNewOwnerAlone()
+    {
+        var stale = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        Manager.DestroyEntity(stale);
+        var reused = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        Manager.SetComponent(reused, new Health { Current = 3 });
+        var lookup = world.GetOrCreateSystem<LookupProbe>().Health;
+
+        var error = Assert.Throws<InvalidOperationException>(() => lookup[stale] = new Health { Current = 99 });
+
+        Assert.Contains(stale.ToString(), error.Message);
+        Assert.False(lookup.HasComponent(stale));
+        Assert.Equal(3, Manager.GetComponent<Health>(reused).Current);
+    }
+
+    [Fact]
+    public void NestedIterationRefusesChangesUntilTheOutermostEnds()
+    {
+        var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var query = Manager.CreateEntityQuery(ComponentType.ReadWrite<Health>());
+
+        query.ForEach((ref Health outer) =>
+        {
+            query.ForEach((ref Health inner) => inner.Current++);
+            Assert.Throws<InvalidOperationException>(() => Manager.AddComponent<EnemyTag>(entity));
+        });
+        Manager.AddComponent<EnemyTag>(entity);
+
+        Assert.Equal(1, Manager.GetComponent<Health>(entity).Current);
+        Assert.True(Manager.HasComponent<EnemyTag>(entity));
+    }
+
     private void Apply(string operation, Entity e, Entity bystander)
     {
         switch (operation)
@@ -256,6 +301,15 @@ public sealed class ContractReviewTests : IDisposable
         public EntityManager Manager;
 
         public readonly void Execute(in EntityChunk chunk) => Manager.CreateEntity();
+    }
+
+    private sealed class LookupProbe : SystemBase
+    {
+        public ComponentLookup<Health> Health => GetComponentLookup<Health>();
+
+        protected override void OnUpdate()
+        {
+        }
     }
 
     [UpdateInGroup(typeof(FixedStepSimulationGroup))]
