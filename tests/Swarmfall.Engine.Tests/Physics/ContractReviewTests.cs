@@ -138,4 +138,36 @@ public sealed class ContractReviewTests
         Assert.Equal(2, scene.Reports.Count);
         Assert.All(scene.Reports, r => Assert.Contains(body.ToString(), r));
     }
+
+    [Theory]
+    [InlineData(1e12f)]
+    [InlineData(3e38f)]
+    public void AHugeTriggerFindsEveryBodyWithoutWalkingEveryCell(float radius)
+    {
+        using var scene = new PhysicsFixture();
+        var huge = scene.Body(0f, 0f, Collider.Circle(radius).AsTrigger());
+        for (var i = 0; i < 50; i++)
+        {
+            scene.Body(i * 0.3f, 0f, Collider.Circle(0.5f).AsTrigger(), buffer: false);
+        }
+
+        scene.Steps(2);
+
+        Assert.Equal(50, scene.Events(huge).Length);
+    }
+
+    [Fact]
+    public void ABodyThatIntegratesToInfinityIsLeftOutAndReportedOnce()
+    {
+        using var scene = new PhysicsFixture();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var good = scene.Body(0.5f, 0f, Collider.Circle(1f), buffer: false);
+        var runaway = scene.Moving(scene.Body(3e38f, 0f, Collider.Circle(1f), buffer: false), float.MaxValue, 0f);
+
+        scene.Steps(20);
+
+        Assert.Equal(float.PositiveInfinity, scene.Position(runaway).X);
+        Assert.Equal(good, Assert.Single(scene.Events(trigger)).GetOtherEntity(trigger));
+        Assert.Contains(runaway.ToString(), Assert.Single(scene.Reports));
+    }
 }
