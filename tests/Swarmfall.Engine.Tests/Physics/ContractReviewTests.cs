@@ -170,4 +170,20 @@ public sealed class ContractReviewTests
         Assert.Equal(good, Assert.Single(scene.Events(trigger)).GetOtherEntity(trigger));
         Assert.Contains(runaway.ToString(), Assert.Single(scene.Reports));
     }
+
+    [Fact]
+    public void TemplatesTakeNoPartInTheStep()
+    {
+        using var scene = new PhysicsFixture();
+        var template = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        scene.Moving(template, 60f, 0f);
+        scene.Manager.AddComponent<Prefab>(template);
+        var enemy = scene.Body(0.5f, 0f, Collider.Circle(1f));
+
+        scene.Steps(2);
+
+        Assert.Empty(scene.Events(template));
+        Assert.Empty(scene.Events(enemy));
+        Assert.Equal(Vector3.Zero, scene.Position(template));
+    }
 }
