@@ -238,6 +238,25 @@ public sealed class ContractReviewTests : IDisposable
         Assert.True(Manager.HasComponent<EnemyTag>(entity));
     }
 
+    [Fact]
+    public void AFailedPlaybackLeavesTheWorldUsableAndTheBufferEmpty()
+    {
+        var gone = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var ecb = new EntityCommandBuffer();
+        ecb.SetComponent(gone, new Health());
+        Manager.DestroyEntity(gone);
+        Assert.Throws<InvalidOperationException>(() => ecb.Playback(Manager));
+        Assert.True(ecb.IsEmpty);
+
+        var next = new EntityCommandBuffer();
+        next.CreateEntity();
+        next.Playback(Manager);
+        var query = Manager.CreateEntityQuery(ComponentType.ReadWrite<Health>());
+        query.ForEach((ref Health health) => health.Current++);
+
+        Assert.Equal(1, Manager.EntityCount);
+    }
+
     private void Apply(string operation, Entity e, Entity bystander)
     {
         switch (operation)
