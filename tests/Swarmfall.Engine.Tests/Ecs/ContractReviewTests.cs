@@ -257,6 +257,18 @@ public sealed class ContractReviewTests : IDisposable
         Assert.Equal(1, Manager.EntityCount);
     }
 
+    [Fact]
+    public void ASingletonWriteThroughAReadOnlyKindIsRefusedLikeForEach()
+    {
+        var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var query = Manager.CreateEntityQuery(ComponentType.ReadOnly<Health>());
+
+        var error = Assert.Throws<InvalidOperationException>(() => query.SetSingleton(new Health { Current = 5 }));
+
+        Assert.Contains("read-only", error.Message);
+        Assert.Equal(0, Manager.GetComponent<Health>(entity).Current);
+    }
+
     private void Apply(string operation, Entity e, Entity bystander)
     {
         switch (operation)
