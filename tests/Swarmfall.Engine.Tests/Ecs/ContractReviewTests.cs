@@ -269,6 +269,22 @@ public sealed class ContractReviewTests : IDisposable
         Assert.Equal(0, Manager.GetComponent<Health>(entity).Current);
     }
 
+    [Fact]
+    public void ASystemDoesNotRunForATemplateAloneNorAfterItsLastMatchIsGone()
+    {
+        var system = world.GetOrCreateSystem<HealthCounter>();
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Prefab>(), ComponentType.ReadWrite<Health>());
+        world.Update(0.1f);
+        var copy = Manager.Instantiate(template);
+        world.Update(0.1f);
+        var ecb = new EntityCommandBuffer();
+        ecb.DestroyEntity(copy);
+        ecb.Playback(Manager);
+        world.Update(0.1f);
+
+        Assert.Equal(1, system.Runs);
+    }
+
     private void Apply(string operation, Entity e, Entity bystander)
     {
         switch (operation)
@@ -332,6 +348,15 @@ public sealed class ContractReviewTests : IDisposable
         public EntityManager Manager;
 
         public readonly void Execute(in EntityChunk chunk) => Manager.CreateEntity();
+    }
+
+    private sealed class HealthCounter : SystemBase
+    {
+        public int Runs { get; private set; }
+
+        protected override void OnCreate() => GetEntityQuery(ComponentType.ReadOnly<Health>());
+
+        protected override void OnUpdate() => Runs++;
     }
 
     private sealed class LookupProbe : SystemBase
