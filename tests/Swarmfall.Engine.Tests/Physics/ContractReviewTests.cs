@@ -186,4 +186,30 @@ public sealed class ContractReviewTests
         Assert.Empty(scene.Events(enemy));
         Assert.Equal(Vector3.Zero, scene.Position(template));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLastContactStillEndsWhenNoColliderIsLeft(bool destroyOther)
+    {
+        using var scene = new PhysicsFixture();
+        var owner = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var other = scene.Body(0.5f, 0f, Collider.Circle(1f), buffer: false);
+        scene.Steps(2);
+
+        scene.Manager.RemoveComponent<Collider>(owner);
+        if (destroyOther)
+        {
+            scene.Manager.DestroyEntity(other);
+        }
+        else
+        {
+            scene.Manager.RemoveComponent<Collider>(other);
+        }
+        scene.Steps();
+
+        Assert.Equal([TriggerState.Exit], scene.States(owner));
+        scene.Steps();
+        Assert.Empty(scene.Events(owner));
+    }
 }
