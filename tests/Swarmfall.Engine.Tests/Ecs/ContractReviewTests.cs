@@ -285,6 +285,21 @@ public sealed class ContractReviewTests : IDisposable
         Assert.Equal(1, system.Runs);
     }
 
+    [Fact]
+    public void PlaybackRightAfterSchedulingWaitsForTheRecordingJob()
+    {
+        const int count = 20_000;
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Prefab>(), ComponentType.ReadWrite<Health>());
+        Manager.Instantiate(template, new Entity[count]);
+        var query = Manager.CreateEntityQuery(ComponentType.ReadWrite<Health>());
+        var ecb = new EntityCommandBuffer();
+
+        query.ScheduleParallel(new TaggingJob { Commands = ecb.AsParallelWriter() });
+        ecb.Playback(Manager);
+
+        Assert.Equal(count, Manager.CreateEntityQuery(ComponentType.ReadOnly<EnemyTag>()).CalculateEntityCount());
+    }
+
     private void Apply(string operation, Entity e, Entity bystander)
     {
         switch (operation)
@@ -340,6 +355,20 @@ public sealed class ContractReviewTests : IDisposable
             case "AddBuffer": ecb.AddBuffer<Hit>(e); break;
             case "Append": ecb.AppendToBuffer(e, new Hit()); break;
             default: ecb.Instantiate(e); break;
+        }
+    }
+
+    private struct TaggingJob : IJobChunk
+    {
+        public EntityCommandBuffer.ParallelWriter Commands;
+
+        public readonly void Execute(in EntityChunk chunk)
+        {
+            var entities = chunk.Entities;
+            for (var i = 0; i < chunk.Count; i++)
+            {
+                Commands.AddComponent<EnemyTag>(chunk.FirstIndexInQuery + i, entities[i]);
+            }
         }
     }
 
