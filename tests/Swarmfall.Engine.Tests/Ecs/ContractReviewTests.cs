@@ -286,6 +286,20 @@ public sealed class ContractReviewTests : IDisposable
     }
 
     [Fact]
+    public void AMainThreadLookupReadWaitsForTheWritingJob()
+    {
+        var template = Manager.CreateEntity(ComponentType.ReadWrite<Prefab>(), ComponentType.ReadWrite<Health>());
+        var entities = new Entity[20_000];
+        Manager.Instantiate(template, entities);
+        var query = Manager.CreateEntityQuery(ComponentType.ReadWrite<Health>());
+        var lookup = new ComponentLookup<Health>(Manager, isReadOnly: true);
+
+        query.ScheduleParallel(new FillHealthJob { Value = 5f });
+
+        Assert.Equal(5f, lookup[entities[^1]].Current);
+    }
+
+    [Fact]
     public void PlaybackRightAfterSchedulingWaitsForTheRecordingJob()
     {
         const int count = 20_000;
@@ -355,6 +369,21 @@ public sealed class ContractReviewTests : IDisposable
             case "AddBuffer": ecb.AddBuffer<Hit>(e); break;
             case "Append": ecb.AppendToBuffer(e, new Hit()); break;
             default: ecb.Instantiate(e); break;
+        }
+    }
+
+    private struct FillHealthJob : IJobChunk
+    {
+        public float Value;
+
+        public readonly void Execute(in EntityChunk chunk)
+        {
+            var health = chunk.GetSpan<Health>();
+            for (var i = 0; i < chunk.Count; i++)
+            {
+                Thread.SpinWait(20);
+                health[i].Current = Value;
+            }
         }
     }
 
