@@ -22,6 +22,11 @@ public readonly struct BufferLookup<T>
     {
         get
         {
+            // On the main thread a read must not race a job still writing the same buffers.
+            if (!WorkItem.IsRunningUnit)
+            {
+                manager.CompleteAllJobs();
+            }
             if (!manager.Exists(entity))
             {
                 EntityManager.ThrowMissingEntity(entity, "BufferLookup read");

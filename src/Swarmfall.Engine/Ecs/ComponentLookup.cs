@@ -49,6 +49,11 @@ public readonly struct ComponentLookup<T>
 
     private ref T Ref(Entity entity, string operation)
     {
+        // On the main thread a read or write must not race a job still writing the same columns.
+        if (!WorkItem.IsRunningUnit)
+        {
+            manager.CompleteAllJobs();
+        }
         if (!manager.Exists(entity))
         {
             EntityManager.ThrowMissingEntity(entity, operation);

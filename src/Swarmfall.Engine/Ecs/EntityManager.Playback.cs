@@ -16,6 +16,8 @@ public sealed partial class EntityManager
             throw new InvalidOperationException(
                 "A command buffer cannot play back while a query is being iterated on the main thread.");
         }
+        // A job may still be recording into the buffer: its commands must all be in before the merge.
+        CompleteAllJobs();
         currentPlayback = ++playbackCounter;
         return currentPlayback;
     }

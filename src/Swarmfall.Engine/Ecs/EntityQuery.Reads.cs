@@ -58,7 +58,7 @@ public sealed partial class EntityQuery
     /// <summary>Writes the <typeparamref name="T"/> of the one matching entity; fails unless exactly one matches.</summary>
     public void SetSingleton<T>(T value)
     {
-        CheckRequired<T>("SetSingleton");
+        CheckWritable<T>("SetSingleton");
         var list = Chunks();
         if (list.EntityCount != 1)
         {

@@ -13,7 +13,7 @@ internal static class SceneValues
     public static bool IsSupported(Type type) =>
         IsReference(type) || type.IsEnum || type == typeof(float) || type == typeof(int) || type == typeof(uint)
         || type == typeof(bool) || type == typeof(string) || type == typeof(Vector2) || type == typeof(Vector3)
-        || type == typeof(Vector4) || type == typeof(Quaternion) || SceneAssets.IsAsset(type);
+        || type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Matrix4x4) || SceneAssets.IsAsset(type);
 
     /// <summary>The value of <paramref name="json"/> as <paramref name="type"/> (not for references).</summary>
     public static object Read(JsonElement json, Type type)
@@ -50,6 +50,12 @@ internal static class SceneValues
         if (type == typeof(float))
         {
             return ReadFloat(json);
+        }
+        if (type == typeof(Matrix4x4))
+        {
+            // Sixteen numbers, row by row (M11 … M44).
+            var m = ReadFloats(json, 16);
+            return new Matrix4x4(m[0], m[1], m[2], m[3], m[4], m[5], m[6], m[7], m[8], m[9], m[10], m[11], m[12], m[13], m[14], m[15]);
         }
         var floats = ReadFloats(json, type == typeof(Vector2) ? 2 : type == typeof(Vector3) ? 3 : 4);
         return type == typeof(Vector2) ? new Vector2(floats[0], floats[1])

@@ -75,6 +75,7 @@ public sealed class AuthoringFormsTests : IDisposable
             : t == typeof(Vector2) ? $"[{F(i + 0.25f)}, {F(i + 0.75f)}]"
             : t == typeof(Vector3) ? $"[{F(i + 0.25f)}, {F(i + 0.5f)}, {F(i + 0.75f)}]"
             : t == typeof(Vector4) ? $"[{F(i + 0.125f)}, {F(i + 0.25f)}, {F(i + 0.5f)}, {F(i + 0.75f)}]"
+            : t == typeof(Matrix4x4) ? "[" + string.Join(", ", Enumerable.Range(0, 16).Select(k => F(i + k / 16f))) + "]"
             : throw new InvalidOperationException($"{field.Name}: no sample for {t.Name}");
     }
 
@@ -88,7 +89,14 @@ public sealed class AuthoringFormsTests : IDisposable
             : t.IsEnum ? Enum.Parse(t, Enum.GetNames(t)[^1])
             : t == typeof(Vector2) ? new Vector2(i + 0.25f, i + 0.75f)
             : t == typeof(Vector3) ? new Vector3(i + 0.25f, i + 0.5f, i + 0.75f)
+            : t == typeof(Matrix4x4) ? MatrixSample(i)
             : new Vector4(i + 0.125f, i + 0.25f, i + 0.5f, i + 0.75f);
+    }
+
+    private static Matrix4x4 MatrixSample(int i)
+    {
+        var m = Enumerable.Range(0, 16).Select(k => i + k / 16f).ToArray();
+        return new Matrix4x4(m[0], m[1], m[2], m[3], m[4], m[5], m[6], m[7], m[8], m[9], m[10], m[11], m[12], m[13], m[14], m[15]);
     }
 
     private static string F(float f) => f.ToString(CultureInfo.InvariantCulture);
