@@ -6,48 +6,13 @@ namespace Tamber.Framework;
 /// Base of a scene-bound singleton: the first <typeparamref name="T"/> of the loaded scene, looked up
 /// on first use and again after a scene change. A second one destroys itself.
 /// </summary>
-public abstract class SingletonNormal<T> : Behaviour
+public abstract class SingletonNormal<T> : SingletonBase<T>
     where T : SingletonNormal<T>
 {
     /// <summary>The <typeparamref name="T"/> of the loaded scene, or null when the scene has none.</summary>
     public static T? Instance => instance ?? Find();
 
-    /// <summary>The <typeparamref name="T"/> in use, or null.</summary>
-    protected static T? instance => SingletonSlot<T>.Current;
-
-    /// <summary>Called once on the instance that is kept (never on a duplicate), in place of Awake.</summary>
-    protected virtual void OnSingletonAwake()
-    {
-    }
-
-    /// <summary>Called when the kept instance is destroyed, in place of OnDestroy.</summary>
-    protected virtual void OnSingletonDestroy()
-    {
-    }
-
-    /// <inheritdoc />
-    protected sealed override void Awake()
-    {
-        var self = (T)this;
-        if (SingletonSlot<T>.IsTakenByOther(self))
-        {
-            SceneObject.Destroy();
-            return;
-        }
-
-        SingletonSlot<T>.Set(self);
-        OnSingletonAwake();
-    }
-
-    /// <inheritdoc />
-    protected sealed override void OnDestroy()
-    {
-        if (ReferenceEquals(SingletonSlot<T>.Current, this))
-        {
-            OnSingletonDestroy();
-            SingletonSlot<T>.Clear((T)this);
-        }
-    }
+    private protected sealed override bool SurvivesSceneChanges => false;
 
     private static T? Find()
     {
