@@ -38,11 +38,12 @@ internal static class DesktopCommandLine
         });
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
+        var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
         var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample, fromNotification,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -58,6 +59,7 @@ internal static class DesktopCommandLine
             PrintInput = result.GetValue(printInput),
             CrashAfter = result.GetValue(crashAfter),
             UiSample = result.GetValue(uiSample),
+            FromNotification = result.GetValue(fromNotification),
         }));
         return root;
     }
