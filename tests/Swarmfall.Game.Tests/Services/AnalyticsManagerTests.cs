@@ -112,28 +112,6 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Contains("\"name\":\"click_notification\"", lines[1], StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void With_analytics_turned_off_nothing_is_recorded()
-    {
-        var service = new JsonLinesAnalytics();
-        var analytics = Started(service);
-        var previous = AnalyticsManager.IsAllowed;
-        try
-        {
-            AnalyticsManager.IsAllowed = () => false;
-            foreach (var operation in Operations.Values)
-            {
-                operation(analytics);
-            }
-        }
-        finally
-        {
-            AnalyticsManager.IsAllowed = previous;
-        }
-
-        Assert.Empty(service.Events);
-    }
-
     public void Dispose()
     {
         game.Dispose();
@@ -143,7 +121,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         }
     }
 
-    private AnalyticsManager Started(IAnalyticsService service, bool wait = true)
+    internal AnalyticsManager Started(IAnalyticsService service, bool wait = true)
     {
         var analytics = AnalyticsManager.Instance;
         analytics.Service = service;
