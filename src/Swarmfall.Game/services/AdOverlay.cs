@@ -91,6 +91,8 @@ public sealed class AdOverlay : Behaviour, IAdPresenter
         Ui.Label(card, "Survive the swarm. Again.", 48).Anchor(UiAnchor.Center).At(0, 250).Size(820, 80);
         countdown = Ui.Label(card, "", 44).Anchor(UiAnchor.Bottom).At(0, -230).Size(800, 70).Get<Text>()!;
         Ui.Button(card, "Close", ButtonClose, "UI/Button_Red", "Close").Anchor(UiAnchor.Bottom).At(0, -90);
+        // The back key closes the advertisement, not the screen under it.
+        root.Add<BackAction>().OnBack.AddListener(ButtonClose);
         host.SceneObject.SetActive(false);
     }
 }
