@@ -38,6 +38,7 @@ internal static class DesktopCommandLine
         });
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
+        var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
         var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
         var showPopup = new Option<string?>("--show-popup")
         {
@@ -54,7 +55,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample, showPopup,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample, showPopup, fromNotification,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -71,6 +72,7 @@ internal static class DesktopCommandLine
             CrashAfter = result.GetValue(crashAfter),
             UiSample = result.GetValue(uiSample),
             ShowPopup = result.GetValue(showPopup),
+            FromNotification = result.GetValue(fromNotification),
         }));
         return root;
     }
