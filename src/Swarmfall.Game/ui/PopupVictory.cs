@@ -58,8 +58,16 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
             node!.LocalScale = System.Numerics.Vector3.Zero;
         }
         IsSequenceDone = false;
+        var tutorial = data.TutorialPrefs.curState == TutState.UpgradeWeapon;
+        // The next-map button stays out of reach during the tutorial, for the keys and the pad too.
+        if (iconNextAnim!.GetBehaviour<Button>() is { } next)
+        {
+            next.Interactable = !tutorial;
+        }
+        var events = UiEventSystem.ForWorld(SceneObject.World);
+        events.SetFocus(null);
         sequence?.Kill();
-        sequence = Sequence(data.TutorialPrefs.curState == TutState.UpgradeWeapon);
+        sequence = Sequence(tutorial);
     }
 
     public void ButtonNext()
@@ -99,17 +107,25 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
         t += Pop;
         if (tutorial)
         {
-            s.InsertCallback(t, () => PopupLinks.ShowTutorialHand?.Invoke(objHome!));
+            s.InsertCallback(t, () =>
+            {
+                Focus(objHome!);
+                PopupLinks.ShowTutorialHand?.Invoke(objHome!);
+            });
             s.Insert(t, PopIn(objHome!));
         }
         else
         {
+            s.InsertCallback(t, () => Focus(iconNextAnim!));
             s.Insert(t, PopIn(iconNextAnim!));
             s.Insert(t, PopIn(iconHomeAnim!));
         }
         s.InsertCallback(t + Pop, SequenceDone);
         return s;
     }
+
+    // The keys and the pad reach the buttons once they have appeared.
+    private void Focus(SceneObject button) => UiEventSystem.ForWorld(SceneObject.World).SetFocus(button.GetBehaviour<Selectable>());
 
     private static Tween PopIn(SceneObject node) => node.ScaleTo(1f, Pop).SetEase(Ease.OutBack);
 

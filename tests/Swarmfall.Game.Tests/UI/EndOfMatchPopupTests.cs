@@ -4,6 +4,7 @@ using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Services;
 using Swarmfall.Engine.UI;
 using Swarmfall.Game.Tests.Battle;
+using Tamber.Framework;
 
 namespace Swarmfall.Game.Tests.UI;
 
@@ -166,6 +167,8 @@ public sealed class EndOfMatchPopupTests : IDisposable
         Assert.Equal(tutorial ? Vector3.Zero : Vector3.One, victory.iconNextAnim!.LocalScale);
         Assert.Equal(tutorial ? Vector3.One : Vector3.Zero, victory.objHome!.LocalScale);
         Assert.Equal(tutorial ? [victory.objHome] : [], hand);
+        Assert.Same((tutorial ? victory.objHome : victory.iconNextAnim).GetBehaviour<UIButton>(), bed.Events.Focused);
+        Assert.Equal(!tutorial, victory.iconNextAnim.GetBehaviour<UIButton>()!.Interactable);
     }
 
     [Fact]
