@@ -59,13 +59,12 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
         }
         IsSequenceDone = false;
         var tutorial = data.TutorialPrefs.curState == TutState.UpgradeWeapon;
-        // The next-map button stays out of reach during the tutorial, for the keys and the pad too.
-        if (iconNextAnim!.GetBehaviour<Button>() is { } next)
+        // Buttons are out of reach (keys and pad too) until they have appeared; the next-map one stays so during the tutorial.
+        foreach (var button in new[] { iconNextAnim, iconHomeAnim, objHome })
         {
-            next.Interactable = !tutorial;
+            Reachable(button!, false);
         }
-        var events = UiEventSystem.ForWorld(SceneObject.World);
-        events.SetFocus(null);
+        UiEventSystem.ForWorld(SceneObject.World).SetFocus(null);
         sequence?.Kill();
         sequence = Sequence(tutorial);
     }
@@ -109,14 +108,18 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
         {
             s.InsertCallback(t, () =>
             {
-                Focus(objHome!);
+                Appear(objHome!);
                 PopupLinks.ShowTutorialHand?.Invoke(objHome!);
             });
             s.Insert(t, PopIn(objHome!));
         }
         else
         {
-            s.InsertCallback(t, () => Focus(iconNextAnim!));
+            s.InsertCallback(t, () =>
+            {
+                Reachable(iconHomeAnim!, true);
+                Appear(iconNextAnim!);
+            });
             s.Insert(t, PopIn(iconNextAnim!));
             s.Insert(t, PopIn(iconHomeAnim!));
         }
@@ -124,8 +127,19 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
         return s;
     }
 
-    // The keys and the pad reach the buttons once they have appeared.
-    private void Focus(SceneObject button) => UiEventSystem.ForWorld(SceneObject.World).SetFocus(button.GetBehaviour<Selectable>());
+    private void Appear(SceneObject button)
+    {
+        Reachable(button, true);
+        UiEventSystem.ForWorld(SceneObject.World).SetFocus(button.GetBehaviour<Selectable>());
+    }
+
+    private static void Reachable(SceneObject button, bool reachable)
+    {
+        if (button.GetBehaviour<Selectable>() is { } selectable)
+        {
+            selectable.Interactable = reachable;
+        }
+    }
 
     private static Tween PopIn(SceneObject node) => node.ScaleTo(1f, Pop).SetEase(Ease.OutBack);
 
