@@ -38,6 +38,11 @@ public sealed class DesktopServicesTests : IDisposable
 
         Assert.Equal(["Notify Swarmfall|I Miss You!|Come back and fight!|icon_0"], await desktop.WaitForCallsAsync(1));
         Assert.Equal(["Later"], schedule.Scheduled.Select(n => n.Title));
+
+        // Back at the window: what was shown is taken off the desktop.
+        services.Update(focused: true, minimised: false, neverSleep: false);
+        await services.Reminders.Closed.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("CloseNotification 1", (await desktop.WaitForCallsAsync(2))[^1]);
     }
 
     [Fact]
