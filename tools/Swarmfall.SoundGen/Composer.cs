@@ -60,7 +60,7 @@ public static class Composer
             var level = plan.Intensity[bar] - '0';
             var start = note.Step * plan.StepSeconds;
             var held = (note.Length * plan.StepSeconds) - 0.02;
-            var midi = plan.Note(note.Degree);
+            var midi = plan.Note(note.Degree) + (12 * plan.LeadOctave);
             var accent = note.Step % 4 == 0 ? 1.0 : 0.82;
             if (plan.BellMelody || level == 0)
             {
