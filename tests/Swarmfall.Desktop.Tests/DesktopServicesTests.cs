@@ -23,7 +23,7 @@ public sealed class DesktopServicesTests : IDisposable
     {
         using var bus = PrivateBus.Start();
         using var desktop = await RecordingDesktop.StartAsync(bus.Address);
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, bus.Address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, bus.Address);
         var now = TamperResistantClock.Default.Now;
         var schedule = (ScheduleFileNotifications)GameServices.Notifications;
         schedule.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications", 4));
@@ -50,7 +50,7 @@ public sealed class DesktopServicesTests : IDisposable
     {
         using var bus = PrivateBus.Start();
         using var desktop = await RecordingDesktop.StartAsync(bus.Address, notifications: false);
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, bus.Address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, bus.Address);
 
         services.Update(focused: true, minimised: false, neverSleep: true);
         services.Update(focused: true, minimised: false, neverSleep: true);
@@ -67,7 +67,7 @@ public sealed class DesktopServicesTests : IDisposable
     public async Task Without_a_session_bus_the_game_says_so_once_and_goes_on(string address)
     {
         using var log = new BusLog();
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, address);
         var schedule = (ScheduleFileNotifications)GameServices.Notifications;
         schedule.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications", 4));
         for (var i = 0; i < 3; i++)
@@ -88,7 +88,7 @@ public sealed class DesktopServicesTests : IDisposable
     {
         using var bus = PrivateBus.Start();
         using var log = new BusLog();
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, bus.Address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, bus.Address);
         var schedule = (ScheduleFileNotifications)GameServices.Notifications;
         schedule.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications", 4));
         for (var i = 0; i < 2; i++)
@@ -108,7 +108,7 @@ public sealed class DesktopServicesTests : IDisposable
         var file = Path.Combine(folders.State, ScheduleFileNotifications.FileName);
         File.WriteAllText(file, "[{\"title\": \"left from the last run\"}]");
 
-        using var services = DesktopServices.Start(folders, fromNotification: true, window: false, "");
+        using var services = DesktopServices.Start(folders, fromNotification: true, "");
         GameServices.Analytics.LogEvent("click_notification");
         GameServices.Attribution.TrackAdRevenue(new AdRevenue("s", 0.01, "USD", "n", "u", "p"));
 
