@@ -46,7 +46,7 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
-    public async Task The_screen_saver_is_held_off_while_the_game_keeps_the_screen_awake_and_let_go_after()
+    public async Task The_screen_saver_is_held_off_while_the_game_keeps_the_screen_awake_and_let_go_when_the_player_leaves()
     {
         using var bus = PrivateBus.Start();
         using var desktop = await RecordingDesktop.StartAsync(bus.Address, notifications: false);
@@ -55,10 +55,14 @@ public sealed class DesktopServicesTests : IDisposable
         services.Update(focused: true, minimised: false, neverSleep: true);
         services.Update(focused: true, minimised: false, neverSleep: true);
         await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
+        services.Update(focused: false, minimised: false, neverSleep: true);
+        await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
+        services.Update(focused: true, minimised: false, neverSleep: true);
+        await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
         services.Update(focused: true, minimised: false, neverSleep: false);
         await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.Equal(["Inhibit Swarmfall|A match is being played", "UnInhibit 1"], await desktop.WaitForCallsAsync(2));
+        Assert.Equal(["Inhibit Swarmfall|Playing Swarmfall", "UnInhibit 1", "Inhibit Swarmfall|Playing Swarmfall", "UnInhibit 2"], await desktop.WaitForCallsAsync(4));
     }
 
     [Theory]

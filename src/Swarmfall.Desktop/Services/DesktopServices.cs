@@ -48,11 +48,15 @@ internal sealed class DesktopServices : IDisposable
         return new DesktopServices(schedule, SessionBus.Open(busAddress));
     }
 
-    /// <summary>Once a frame: due reminders while the player is away, the screen saver while the game keeps the screen awake.</summary>
+    /// <summary>
+    /// Once a frame: due reminders while the player is away; the screen saver held off while the game keeps
+    /// the screen awake and the player is at the window (as a phone keeps only the app in front awake).
+    /// </summary>
     public void Update(bool focused, bool minimised, bool neverSleep)
     {
-        Reminders.Poll(TamperResistantClock.Default.Now, away: !focused || minimised);
-        ScreenSaver.Want(neverSleep);
+        var away = !focused || minimised;
+        Reminders.Poll(TamperResistantClock.Default.Now, away);
+        ScreenSaver.Want(neverSleep && !away);
     }
 
     public void Dispose()
