@@ -58,7 +58,7 @@ public static class Program
         Graphics.Renderer = backends.Renderer;
         GameInput.Current = host.Input;
         GameAudio.Output = backends.Audio;
-        using var services = DesktopServices.Start(folders, options.FromNotification, window: !options.Headless);
+        using var services = DesktopServices.Start(folders, options.FromNotification);
         host.Services = services;
         using var interrupt = StopOn(PosixSignal.SIGINT, host);
         using var terminate = StopOn(PosixSignal.SIGTERM, host);

@@ -23,7 +23,7 @@ public sealed class DesktopServicesTests : IDisposable
     {
         using var bus = PrivateBus.Start();
         using var desktop = await RecordingDesktop.StartAsync(bus.Address);
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, bus.Address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, bus.Address);
         var now = TamperResistantClock.Default.Now;
         var schedule = (ScheduleFileNotifications)GameServices.Notifications;
         schedule.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications", 4));
@@ -38,22 +38,31 @@ public sealed class DesktopServicesTests : IDisposable
 
         Assert.Equal(["Notify Swarmfall|I Miss You!|Come back and fight!|icon_0"], await desktop.WaitForCallsAsync(1));
         Assert.Equal(["Later"], schedule.Scheduled.Select(n => n.Title));
+
+        // Back at the window: what was shown is taken off the desktop.
+        services.Update(focused: true, minimised: false, neverSleep: false);
+        await services.Reminders.Closed.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("CloseNotification 1", (await desktop.WaitForCallsAsync(2))[^1]);
     }
 
     [Fact]
-    public async Task The_screen_saver_is_held_off_while_the_game_keeps_the_screen_awake_and_let_go_after()
+    public async Task The_screen_saver_is_held_off_while_the_game_keeps_the_screen_awake_and_let_go_when_the_player_leaves()
     {
         using var bus = PrivateBus.Start();
         using var desktop = await RecordingDesktop.StartAsync(bus.Address, notifications: false);
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, bus.Address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, bus.Address);
 
         services.Update(focused: true, minimised: false, neverSleep: true);
+        services.Update(focused: true, minimised: false, neverSleep: true);
+        await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
+        services.Update(focused: false, minimised: false, neverSleep: true);
+        await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
         services.Update(focused: true, minimised: false, neverSleep: true);
         await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
         services.Update(focused: true, minimised: false, neverSleep: false);
         await services.ScreenSaver.Pending.WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.Equal(["Inhibit Swarmfall|A match is being played", "UnInhibit 1"], await desktop.WaitForCallsAsync(2));
+        Assert.Equal(["Inhibit Swarmfall|Playing Swarmfall", "UnInhibit 1", "Inhibit Swarmfall|Playing Swarmfall", "UnInhibit 2"], await desktop.WaitForCallsAsync(4));
     }
 
     [Theory]
@@ -62,7 +71,7 @@ public sealed class DesktopServicesTests : IDisposable
     public async Task Without_a_session_bus_the_game_says_so_once_and_goes_on(string address)
     {
         using var log = new BusLog();
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, address);
         var schedule = (ScheduleFileNotifications)GameServices.Notifications;
         schedule.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications", 4));
         for (var i = 0; i < 3; i++)
@@ -83,7 +92,7 @@ public sealed class DesktopServicesTests : IDisposable
     {
         using var bus = PrivateBus.Start();
         using var log = new BusLog();
-        using var services = DesktopServices.Start(folders, fromNotification: false, window: false, bus.Address);
+        using var services = DesktopServices.Start(folders, fromNotification: false, bus.Address);
         var schedule = (ScheduleFileNotifications)GameServices.Notifications;
         schedule.RegisterChannel(new NotificationChannel("channel_id", "Default Channel", "Generic notifications", 4));
         for (var i = 0; i < 2; i++)
@@ -103,7 +112,7 @@ public sealed class DesktopServicesTests : IDisposable
         var file = Path.Combine(folders.State, ScheduleFileNotifications.FileName);
         File.WriteAllText(file, "[{\"title\": \"left from the last run\"}]");
 
-        using var services = DesktopServices.Start(folders, fromNotification: true, window: false, "");
+        using var services = DesktopServices.Start(folders, fromNotification: true, "");
         GameServices.Analytics.LogEvent("click_notification");
         GameServices.Attribution.TrackAdRevenue(new AdRevenue("s", 0.01, "USD", "n", "u", "p"));
 

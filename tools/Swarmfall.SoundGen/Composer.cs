@@ -26,18 +26,24 @@ public static class Composer
         arp.Echo(plan.StepSeconds * 2, 0.3, 0.25);
 
         var mix = new Track(seconds, loops: true);
-        mix.Mix(lead, 0.30);
+        mix.Mix(lead, 0.38);
         mix.Mix(bass, 0.34);
-        mix.Mix(pad, 0.22);
+        mix.Mix(pad, 0.18);
         mix.Mix(arp, 0.10);
         mix.Mix(drums, 0.45);
         Master(mix, targetRmsDb: -16);
         return mix;
     }
 
-    /// <summary>Brings the track to <paramref name="targetRmsDb"/> and rounds off its peaks below full scale.</summary>
+    /// <summary>Centres the track on zero, brings it to <paramref name="targetRmsDb"/> and rounds off its peaks below full scale.</summary>
     public static void Master(Track track, double targetRmsDb)
     {
+        // Over a whole loop the mean is its DC part exactly, and taking it out keeps the loop seamless.
+        var mean = track.Samples.Sum() / track.Length;
+        for (var i = 0; i < track.Length; i++)
+        {
+            track.Samples[i] -= mean;
+        }
         track.Scale(Dsp.DbToGain(targetRmsDb) / Math.Max(1e-9, track.Rms()));
         var s = track.Samples;
         for (var i = 0; i < s.Length; i++)
@@ -54,7 +60,7 @@ public static class Composer
             var level = plan.Intensity[bar] - '0';
             var start = note.Step * plan.StepSeconds;
             var held = (note.Length * plan.StepSeconds) - 0.02;
-            var midi = plan.Note(note.Degree);
+            var midi = plan.Note(note.Degree) + (12 * plan.LeadOctave);
             var accent = note.Step % 4 == 0 ? 1.0 : 0.82;
             if (plan.BellMelody || level == 0)
             {

@@ -106,9 +106,10 @@ public static class Instruments
         var c = new Osc(0);
         var first = Index(start);
         var count = (int)(halfLife * 9 * Dsp.Rate);
+        // A partial above the Nyquist rate would fold back as a stray high tone: leave it out.
         var fa = new Fall(halfLife);
-        var fb = new Fall(halfLife * 0.5, 0.4);
-        var fc = new Fall(halfLife * 0.25, 0.2);
+        var fb = new Fall(halfLife * 0.5, Audible(hz * 2.76) ? 0.4 : 0);
+        var fc = new Fall(halfLife * 0.25, Audible(hz * 5.4) ? 0.2 : 0);
         for (var i = 0; i < count; i++)
         {
             var t = (double)i / Dsp.Rate;
@@ -122,4 +123,6 @@ public static class Instruments
     }
 
     public static int Index(double seconds) => (int)Math.Round(seconds * Dsp.Rate);
+
+    private static bool Audible(double hz) => hz < Dsp.Rate * 0.45;
 }

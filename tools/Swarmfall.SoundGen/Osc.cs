@@ -31,7 +31,7 @@ public struct Osc
         return (2 * phase) - 1 - Dsp.PolyBlep(phase, dt);
     }
 
-    /// <summary>A pulse high for <paramref name="width"/> of each cycle (0.5 is a square).</summary>
+    /// <summary>A pulse high for <paramref name="width"/> of each cycle (0.5 is a square), centred on zero.</summary>
     public readonly double Pulse(double hz, double width)
     {
         var dt = hz / Dsp.Rate;
@@ -43,7 +43,8 @@ public struct Osc
             shifted += 1;
         }
         value -= Dsp.PolyBlep(shifted, dt);
-        return value;
+        // A narrow pulse spends more time low than high: take its mean out, or the mix drifts off zero.
+        return value - ((2 * width) - 1);
     }
 
     public readonly double Triangle()

@@ -3,7 +3,8 @@ namespace Swarmfall.SoundGen;
 /// <summary>
 /// What one music loop is made of: tempo, key and scale, the chord of each bar (a scale degree, repeated over
 /// the bars), the phrase form of the melody, the styles of the drums, bass and arpeggio, and the intensity of
-/// each bar (0 quiet, 1 full, 2 a break with the drums thinned out).
+/// each bar (0 quiet, 1 full, 2 a break with the drums thinned out). The melody sits an octave above the key,
+/// and <see cref="LeadOctave"/> more octaves for songs in a low key.
 /// </summary>
 public sealed record SongPlan(
     string Name,
@@ -19,7 +20,8 @@ public sealed record SongPlan(
     uint Seed,
     double LeadWidth = 0.3,
     double LeadBrightness = 3000,
-    bool BellMelody = false)
+    bool BellMelody = false,
+    int LeadOctave = 0)
 {
     public static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];
     public static readonly int[] Minor = [0, 2, 3, 5, 7, 8, 10];

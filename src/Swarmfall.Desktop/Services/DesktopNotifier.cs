@@ -16,6 +16,16 @@ internal sealed class DesktopNotifier
         this.bus = bus;
     }
 
+    /// <summary>Takes a shown notification off the desktop.</summary>
+    public Task<bool?> CloseAsync(uint id) =>
+        bus.CallAsync("notification service", connection =>
+        {
+            using var writer = connection.GetMessageWriter();
+            writer.WriteMethodCallHeader(Service, ObjectPath, Service, "CloseNotification", "u");
+            writer.WriteUInt32(id);
+            return writer.CreateMessage();
+        }, static (_, _) => true);
+
     /// <summary>Sends the notification; completes with the desktop's id for it, or null when nothing could show it.</summary>
     public Task<uint?> ShowAsync(LocalNotification notification) =>
         bus.CallAsync("notification service", connection =>

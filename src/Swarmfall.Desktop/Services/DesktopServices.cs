@@ -7,7 +7,7 @@ namespace Swarmfall.Desktop.Services;
 
 /// <summary>
 /// The outside services on the desktop: analytics, attribution and the reminder schedule as files in the state
-/// folder, the simulated advertisement network, the gamepad's rumble, and the session bus for desktop
+/// folder, the simulated advertisement network, vibration as a log line, and the session bus for desktop
 /// notifications and the screen saver. The host calls <see cref="Update"/> once a frame.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
@@ -30,15 +30,17 @@ internal sealed class DesktopServices : IDisposable
 
     /// <summary>
     /// Sets the game's services up under <paramref name="folders"/>. <paramref name="busAddress"/> names a
-    /// session bus (null: the session's own); <paramref name="window"/> is false for a headless run.
+    /// session bus (null: the session's own).
     /// </summary>
-    public static DesktopServices Start(DataFolders folders, bool fromNotification, bool window, string? busAddress = null)
+    public static DesktopServices Start(DataFolders folders, bool fromNotification, string? busAddress = null)
     {
         var state = folders.State;
         GameServices.Analytics = new JsonLinesAnalytics(Path.Combine(state, JsonLinesAnalytics.FileName), RemoteConfigFile());
         GameServices.Attribution = new AttributionLog(Path.Combine(state, AttributionLog.FileName));
         GameServices.Ads = new SimulatedAdNetwork(AdSettings.Current.network);
-        GameServices.Vibrator = window ? new GamepadVibrator() : new LogVibrator();
+        // raylib's desktop backend has no rumble (its gamepad vibration only prints "not available on
+        // target platform"), so a vibration is a log line here.
+        GameServices.Vibrator = new LogVibrator();
         var schedule = new ScheduleFileNotifications(Path.Combine(state, ScheduleFileNotifications.FileName), fromNotification);
         // The player is back: whatever was scheduled when the game last closed no longer applies.
         schedule.CancelAll();
@@ -46,11 +48,15 @@ internal sealed class DesktopServices : IDisposable
         return new DesktopServices(schedule, SessionBus.Open(busAddress));
     }
 
-    /// <summary>Once a frame: due reminders while the player is away, the screen saver while the game keeps the screen awake.</summary>
+    /// <summary>
+    /// Once a frame: due reminders while the player is away; the screen saver held off while the game keeps
+    /// the screen awake and the player is at the window (as a phone keeps only the app in front awake).
+    /// </summary>
     public void Update(bool focused, bool minimised, bool neverSleep)
     {
-        Reminders.Poll(TamperResistantClock.Default.Now, away: !focused || minimised);
-        ScreenSaver.Want(neverSleep);
+        var away = !focused || minimised;
+        Reminders.Poll(TamperResistantClock.Default.Now, away);
+        ScreenSaver.Want(neverSleep && !away);
     }
 
     public void Dispose()

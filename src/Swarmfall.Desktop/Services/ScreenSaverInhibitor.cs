@@ -54,7 +54,7 @@ internal sealed class ScreenSaverInhibitor : IDisposable
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Inhibit", "ss");
             writer.WriteString("Swarmfall");
-            writer.WriteString("A match is being played");
+            writer.WriteString("Playing Swarmfall");
             return writer.CreateMessage();
         }, static (message, _) =>
         {

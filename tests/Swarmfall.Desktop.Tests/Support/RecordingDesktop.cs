@@ -18,7 +18,7 @@ public sealed class RecordingDesktop : IDisposable
         this.connection = connection;
     }
 
-    /// <summary>Every call so far, as "Notify summary|body|icon" or "Inhibit app|reason" or "UnInhibit cookie".</summary>
+    /// <summary>Every call so far, as "Notify summary|body|icon" or "Inhibit app|reason", "UnInhibit cookie", "CloseNotification id".</summary>
     public IReadOnlyList<string> Calls => calls.ToArray();
 
     public static async Task<RecordingDesktop> StartAsync(string address, bool notifications = true, bool screenSaver = true)
@@ -83,7 +83,8 @@ public sealed class RecordingDesktop : IDisposable
                     break;
                 }
                 case "UnInhibit":
-                    desktop.calls.Enqueue($"UnInhibit {reader.ReadUInt32()}");
+                case "CloseNotification":
+                    desktop.calls.Enqueue($"{request.MemberAsString} {reader.ReadUInt32()}");
                     using (var writer = context.CreateReplyWriter(null))
                     {
                         context.Reply(writer.CreateMessage());

@@ -2,9 +2,13 @@ using Swarmfall.Engine;
 
 namespace Swarmfall.Game.Tests.Services;
 
-/// <summary>Collects the log lines of every thread that contain one of the given texts, while it lives.</summary>
+/// <summary>
+/// Collects the log lines that contain one of the given texts and are written by the test's own flow, on
+/// whatever thread its tasks continue (other tests log the same lines in parallel), while it lives.
+/// </summary>
 internal sealed class MatchingLog : IDisposable
 {
+    private static readonly AsyncLocal<MatchingLog?> Owner = new();
     private readonly Action<string, string>? previous = Log.Sink;
     private readonly Action<string, string> own;
     private readonly string[] texts;
@@ -13,6 +17,7 @@ internal sealed class MatchingLog : IDisposable
     public MatchingLog(params string[] texts)
     {
         this.texts = texts;
+        Owner.Value = this;
         own = Collect;
         Log.Sink = own;
     }
@@ -40,9 +45,13 @@ internal sealed class MatchingLog : IDisposable
     {
         if (texts.Any(t => text.Contains(t, StringComparison.Ordinal)))
         {
-            lock (lines)
+            // Every capture alive sees the line (they chain); only the one of the flow that wrote it keeps it.
+            if (ReferenceEquals(Owner.Value, this))
             {
-                lines.Add(text);
+                lock (lines)
+                {
+                    lines.Add(text);
+                }
             }
         }
         previous?.Invoke(kind, text);

@@ -48,6 +48,7 @@ public sealed class SoundGenTests : IClassFixture<GeneratedSounds>
         Assert.InRange(seconds, 20, 40);
         Assert.InRange(Db(Rms(samples)), -19, -13);
         Assert.InRange(Db(Peak(samples)), -12, -1);
+        Assert.InRange(samples.Average(), -0.002, 0.002);
         // The step across the loop point is no bigger than the steps inside the music.
         var steps = Enumerable.Range(1, samples.Length - 1).Select(i => Math.Abs(samples[i] - samples[i - 1])).Order().ToList();
         Assert.True(Math.Abs(samples[0] - samples[^1]) <= steps[(int)(steps.Count * 0.999)], path);
