@@ -45,7 +45,7 @@ public static class Program
             return 2;
         }
         var world = new SceneWorld();
-        var battle = Swarmfall.Engine.Ecs.World.DefaultWorld;
+        var battle = Swarmfall.Engine.Ecs.World.DefaultWorld = new Swarmfall.Engine.Ecs.World("Default World");
         registerScenes(world, battle);
         var sceneName = options.Scene ?? GameScenes.First;
         if (!world.SceneNames.Contains(sceneName))
