@@ -29,6 +29,9 @@ internal sealed record DesktopOptions
     /// <summary>Show the interface's sample screen instead of the game.</summary>
     public bool UiSample { get; init; }
 
+    /// <summary>A popup to show with sample content over the battle (a developer's look at a layout).</summary>
+    public string? ShowPopup { get; init; }
+
     /// <summary>The game was started by opening one of its reminders.</summary>
     public bool FromNotification { get; init; }
 
