@@ -39,7 +39,6 @@ internal static class DesktopCommandLine
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
         var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
-        var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
         var showPopup = new Option<string?>("--show-popup")
         {
             Description = "Show one popup with sample content over the battle (for looking at a layout): " + string.Join(", ", PopupPreview.Names),
@@ -53,9 +52,11 @@ internal static class DesktopCommandLine
             }
         });
 
+        var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of \"{GameScenes.First}\"", HelpName = "NAME" };
+
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample, showPopup, fromNotification,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, scene, showPopup, fromNotification,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -70,7 +71,7 @@ internal static class DesktopCommandLine
             Frames = result.GetValue(frames),
             PrintInput = result.GetValue(printInput),
             CrashAfter = result.GetValue(crashAfter),
-            UiSample = result.GetValue(uiSample),
+            Scene = result.GetValue(scene),
             ShowPopup = result.GetValue(showPopup),
             FromNotification = result.GetValue(fromNotification),
         }));

@@ -38,7 +38,7 @@ public static class PopupLayouts
     }
 
     /// <summary>A prefab source for <see cref="ResourceStore.AddPrefabSource"/>: layouts with the game's parts.</summary>
-    public static Func<string, Prefab?> PrefabSource(ResourceStore store, SceneCatalog? catalog = null)
+    public static Func<string, ScenePrefab?> PrefabSource(ResourceStore store, SceneCatalog? catalog = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         var types = catalog ?? SceneCatalog.Default;
@@ -50,7 +50,7 @@ public static class PopupLayouts
             }
             var json = File.ReadAllText(store.ResolveFile(path, UiLayout.Extension));
             var name = path[(path.LastIndexOf('/') + 1)..];
-            return new Prefab(name, root =>
+            return new ScenePrefab(name, root =>
             {
                 using var document = JsonDocument.Parse(json);
                 var node = UiLayout.BuildInto(root, document.RootElement);
@@ -151,7 +151,7 @@ public static class PopupLayouts
             {
                 return RichText.ReadColor(json.GetString() ?? "") ?? throw new FormatException($"\"{json}\" is not a colour");
             }
-            if (type == typeof(Prefab))
+            if (type == typeof(ScenePrefab))
             {
                 return store.LoadPrefab(json.GetString() ?? throw new FormatException("expected a resource path"));
             }

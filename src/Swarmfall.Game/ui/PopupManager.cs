@@ -158,7 +158,7 @@ public class PopupManager : BaseManager
 
     private SceneObject GroupObject => Group?.SceneObject ?? SceneObject;
 
-    private Prefab Load(string path)
+    private ScenePrefab Load(string path)
     {
         PopupLayouts.Register(Store);
         return Store.LoadPrefab(path);

@@ -9,7 +9,7 @@ public sealed class PopupSelectSkill : BasePopup<PopupSelectSkill>
     public List<SkillDataPrefs> lstSkillDataPrefs = [];
 
     /// <summary>The card template.</summary>
-    public Prefab? itemSkillSelectPrefab;
+    public ScenePrefab? itemSkillSelectPrefab;
 
     /// <summary>Where the cards go.</summary>
     public UiNode? content;

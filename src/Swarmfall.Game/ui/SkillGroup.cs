@@ -5,7 +5,7 @@ using Swarmfall.Engine.UI;
 public abstract class SkillGroup : Behaviour
 {
     /// <summary>The entry template.</summary>
-    public Prefab? itemSkillPrefab;
+    public ScenePrefab? itemSkillPrefab;
 
     /// <summary>Where the entries go.</summary>
     public UiNode? content;
