@@ -1,3 +1,4 @@
+using Tamber.Framework.SpriteSheet;
 using System.Numerics;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;

@@ -3,6 +3,7 @@ using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.UI;
+using Tamber.Framework;
 
 /// <summary>
 /// Builds the game scene (<see cref="GameScenes.Game"/>): the battle world from the game scene file, the
@@ -51,7 +52,7 @@ public static class MatchScene
         return mode;
     }
 
-    private static T Companion<T>(SceneObject root) where T : Behaviour => new SceneObject(typeof(T).Name, root).AddBehaviour<T>();
+    private static T Companion<T>(SceneObject root) where T : Behaviour, new() => new SceneObject(typeof(T).Name, root).AddBehaviour<T>();
 
     // Four wall markers at the middle of each side; the playable area keeps an inset from them.
     private static MapBorder Outline(string name, Vector2 half, float offset, Color color)
