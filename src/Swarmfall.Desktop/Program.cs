@@ -19,15 +19,10 @@ public static class Program
 {
     public const string NoDisplayMessage = "No display found: set DISPLAY or run with --headless";
 
-    public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args) => DesktopCommandLine.Invoke(args, Run, Console.Error);
 
     private static int Run(DesktopOptions options)
     {
-        if (options.Headless && options.ScreenshotAfter != null)
-        {
-            Console.Error.WriteLine("--screenshot-after needs a window; it cannot be combined with --headless.");
-            return 2;
-        }
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);
