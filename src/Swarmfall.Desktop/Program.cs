@@ -59,6 +59,10 @@ public static class Program
             ShowFirstScreen(options, host);
             host.Run();
         }
+        catch (RequiredContentException e)
+        {
+            return StartFailure.Report(host, backends, options, folders, seed, e);
+        }
         catch (Exception e)
         {
             return ReportCrash(host, folders, seed, e);

@@ -20,8 +20,10 @@ public static class ImageDecoder
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The decoder reports every kind of damage with a plain exception and a short reason.
-            throw new InvalidDataException($"\"{name}\" cannot be decoded: {e.Message}", e);
+            // The decoder reports every kind of damage with a plain exception and a short reason, which
+            // for some damage is an unfilled buffer of NULs.
+            var reason = new string(e.Message.Where(c => !char.IsControl(c)).ToArray()).Trim();
+            throw new InvalidDataException($"\"{name}\" cannot be decoded: {(reason.Length > 0 ? reason : "the pixel data is damaged or cut short")}", e);
         }
         if (image.Width != headerWidth || image.Height != headerHeight || image.Data.Length != (long)image.Width * image.Height * 4)
         {
