@@ -34,8 +34,12 @@ internal static class Mutator
         var builder = new StringBuilder(text);
         var at = builder.Length == 0 ? 0 : random.Next(builder.Length);
         var span = Math.Min(builder.Length - at, random.Next(1, 24));
-        switch (random.Next(5))
+        switch (random.Next(6))
         {
+            case 5 when WordAt(text, at) is var (start, length) && length > 0:
+                // A whole cell, number or name becomes a token.
+                builder.Remove(start, length).Insert(start, Tokens[random.Next(Tokens.Length)]);
+                break;
             case 0:
                 builder.Remove(at, span);
                 break;
@@ -53,6 +57,22 @@ internal static class Mutator
                 break;
         }
         return builder.ToString();
+    }
+
+    // The run of letters, digits, dots and minus signs around a position.
+    private static (int Start, int Length) WordAt(string text, int at)
+    {
+        static bool Part(char c) => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_';
+        var (start, end) = (at, at);
+        while (start > 0 && Part(text[start - 1]))
+        {
+            start--;
+        }
+        while (end < text.Length && Part(text[end]))
+        {
+            end++;
+        }
+        return (start, end - start);
     }
 
     // One value of the JSON document (a number, a string, a list, an object) becomes a token; null when the text is not JSON.

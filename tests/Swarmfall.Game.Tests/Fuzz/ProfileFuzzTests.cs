@@ -10,7 +10,7 @@ namespace Swarmfall.Game.Tests.Fuzz;
 public sealed class ProfileFuzzTests
 {
     [Fact]
-    public void Every_mutant_of_a_stored_profile_is_repaired_or_refused_and_the_next_save_reads_back_clean()
+    public void Every_kept_or_mutant_stored_profile_is_repaired_or_refused_and_the_next_save_reads_back_clean()
     {
         var stored = ProfileTexts.StoredNewProfile(p =>
         {
@@ -18,25 +18,10 @@ public sealed class ProfileFuzzTests
             p.SkillPrefs!.lstCurrentSkillData = [p.SkillPrefs.lstSkillData[1], p.SkillPrefs.lstSkillData[3]];
             (p.SkillPrefs.lstSkillData[1].level, p.SkillPrefs.lstSkillData[3].level, p.SkillPrefs.exp) = (2, 1, 17.5f);
         });
-        var failures = new List<string>();
-        for (var seed = 0; seed < FuzzInputs.Seeds; seed++)
-        {
-            var mutant = Mutator.Mutate(stored, seed);
-            if (Problem(mutant) is { } problem)
-            {
-                failures.Add($"seed {seed}: {problem}\n  input: {mutant}");
-            }
-        }
+        var failures = FuzzInputs.Problems("profile", seed => ("profile", Mutator.Mutate(stored, seed)), (_, text) => Problem(text));
 
         Assert.True(failures.Count == 0, string.Join('\n', failures));
     }
-
-    public static TheoryData<string> Kept => FuzzInputs.Kept("profile");
-
-    [Theory]
-    [MemberData(nameof(Kept))]
-    public void A_kept_profile_that_once_failed_is_repaired_or_refused(string name) =>
-        Assert.Null(Problem(FuzzInputs.Text("profile", name)));
 
     // Null when the text loads, saves and reads back as it should; otherwise what went wrong.
     private static string? Problem(string text)
