@@ -116,7 +116,10 @@ public static class KillRun
         process.BeginErrorReadLine();
         if (aimAtSaving)
         {
-            saving.Wait(Patience);
+            if (!saving.Wait(Patience))
+            {
+                lines.Enqueue("log error: Profile never reported a finished save");
+            }
             Thread.Sleep(random.Next(0, 40));
         }
         else

@@ -239,7 +239,7 @@ public sealed class DataManager : SingletonDontDestroy<DataManager>
 
         if (readable && backup is null)
         {
-            // Nothing stored anywhere: a first start.
+            // Nothing readable stored, and no backup to fall back to: a new profile, as for an empty text.
             UnreadableProfileCopy = Store.UnreadablePreferencesCopy;
             return read;
         }
