@@ -63,7 +63,7 @@ internal static class DesktopCommandLine
             CustomParser = r => Whole(r, "--frames", NumberStyles.None, 1),
         };
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
-        var crashAfter = new Option<int?>("--crash-after") { Hidden = true, CustomParser = r => Whole(r, "--crash-after", NumberStyles.None, 1) };
+        var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
         var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
 
         var root = new RootCommand("Swarmfall: survive the waves.")

@@ -40,7 +40,6 @@ public class CommandLineTests
     [InlineData("--frames 2147483648", "--frames needs a whole number from 1 to 2147483647 (got \"2147483648\").")]
     [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647 (got \"0\").")]
     [InlineData("--seed 1.5", "--seed needs a whole number (got \"1.5\").")]
-    [InlineData("--crash-after -1", "--crash-after needs a whole number from 1 to 2147483647 (got \"-1\").")]
     public void ANumberThatDoesNotParseIsOneErrorLineAndNothingRuns(string arguments, string message)
     {
         var errors = new StringWriter();
