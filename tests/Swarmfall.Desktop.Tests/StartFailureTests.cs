@@ -37,11 +37,11 @@ public sealed class StartFailureTests : IDisposable
 
         Assert.True(exit == 3, string.Join('\n', lines));
         var report = Assert.Single(Directory.GetFiles(Path.Combine(data, "state"), "crash-*.txt"));
-        var line = Assert.Single(lines, l => l.StartsWith("error: Swarmfall cannot start: The game scene \"GameMode\" cannot be loaded", StringComparison.Ordinal));
+        var line = Assert.Single(lines, l => l.StartsWith("error: Swarmfall cannot start: Scene file Scenes/GameMode.json", StringComparison.Ordinal));
         Assert.Contains(named, line, StringComparison.Ordinal);
         Assert.EndsWith($"The crash report is at {report}", line, StringComparison.Ordinal);
         Assert.Contains(line["error: ".Length..], File.ReadAllText(Path.Combine(data, "state", "swarmfall.log")), StringComparison.Ordinal);
-        Assert.Contains("RequiredContentException", File.ReadAllText(report), StringComparison.Ordinal);
+        Assert.Contains("SceneFileException", File.ReadAllText(report), StringComparison.Ordinal);
     }
 
     [DisplayFact]

@@ -80,7 +80,7 @@ public sealed class FrameLoopTests
     private sealed class NeedsItsScene : Behaviour
     {
         protected override void Awake() =>
-            throw new Swarmfall.Engine.Resources.RequiredContentException("the scene \"Arena\"", new InvalidDataException("damaged"));
+            throw new Swarmfall.Engine.Resources.RequiredContentException("the scene \"Arena\" is damaged");
     }
 
     [Fact]
@@ -92,6 +92,6 @@ public sealed class FrameLoopTests
 
         var failure = Assert.Throws<Swarmfall.Engine.Resources.RequiredContentException>(() => holder.SetActive(true));
 
-        Assert.Equal("the scene \"Arena\" cannot be loaded: damaged", failure.Message);
+        Assert.Equal("the scene \"Arena\" is damaged", failure.Message);
     }
 }
