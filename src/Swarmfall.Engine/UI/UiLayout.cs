@@ -225,8 +225,15 @@ public static class UiLayout
         t.RaycastTarget = Bool(text, "raycast", false);
     }
 
-    private static UiNode? ChildNode(UiNode node, JsonElement data, string name) =>
-        data.TryGetProperty(name, out var path) ? node.Find(path.GetString()!) ?? throw Missing(node, path.GetString()!) : null;
+    private static UiNode? ChildNode(UiNode node, JsonElement data, string name)
+    {
+        if (!data.TryGetProperty(name, out var value))
+        {
+            return null;
+        }
+        var path = value.GetString() ?? throw new InvalidDataException($"Layout \"{node.Name}\": \"{name}\" must name a child.");
+        return node.Find(path) ?? throw Missing(node, path);
+    }
 
     private static T? Child<T>(UiNode node, JsonElement data, string name) where T : class =>
         ChildNode(node, data, name)?.Get<T>();

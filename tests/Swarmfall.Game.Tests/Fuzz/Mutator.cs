@@ -29,6 +29,40 @@ internal static class Mutator
         return text;
     }
 
+    /// <summary>The mutant of the binary file <paramref name="bytes"/> for <paramref name="seed"/>: bytes changed, zeroed, repeated or cut.</summary>
+    public static byte[] MutateBytes(byte[] bytes, int seed)
+    {
+        var random = new Random(seed);
+        var file = bytes.ToList();
+        for (var edits = random.Next(1, 5); edits > 0 && file.Count > 0; edits--)
+        {
+            var at = random.Next(file.Count);
+            var span = Math.Min(file.Count - at, random.Next(1, 64));
+            switch (random.Next(5))
+            {
+                case 0:
+                    file[at] = (byte)random.Next(256);
+                    break;
+                case 1:
+                    for (var i = at; i < at + span; i++)
+                    {
+                        file[i] = 0;
+                    }
+                    break;
+                case 2:
+                    file.InsertRange(at, file.GetRange(at, span));
+                    break;
+                case 3:
+                    file.RemoveRange(at, span);
+                    break;
+                default:
+                    file.RemoveRange(at, file.Count - at);
+                    break;
+            }
+        }
+        return [.. file];
+    }
+
     private static string Blind(string text, Random random)
     {
         var builder = new StringBuilder(text);
