@@ -151,6 +151,12 @@ public class SkillPrefs : BasePrefs
         var table = DataManager.Instance.Tables.DB_Skill;
         var ids = table.GetDB().Keys.Order().ToList();
         var storedIds = lstSkillData.Select(s => s.id).ToList();
+        // Without the table (it failed to load) there is nothing to match: the stored levels stay.
+        if (ids.Count == 0)
+        {
+            return;
+        }
+
         if (storedIds.Count <= ids.Count && storedIds.SequenceEqual(ids.Take(storedIds.Count)))
         {
             foreach (var id in ids.Skip(storedIds.Count))
@@ -169,7 +175,7 @@ public class SkillPrefs : BasePrefs
 
         lstSkillData = ids.Select(id => stored.GetValueOrDefault(id) ?? NewRecord(table, id)).ToList();
         var dropped = storedIds.Where(id => !ids.Contains(id)).Distinct().ToList();
-        ProfileRepair.Note("SkillPrefs.lstSkillData did not follow the skill table; rebuilt with ids 0 to " + (ids.Count - 1)
+        ProfileRepair.Note($"SkillPrefs.lstSkillData did not follow the skill table; rebuilt with its {ids.Count} ids"
             + (dropped.Count > 0 ? ", dropping ids " + string.Join(", ", dropped) : ""));
     }
 

@@ -144,6 +144,17 @@ public sealed class BadValueTests
     }
 
     [Fact]
+    public void Without_a_skill_table_the_stored_skills_are_kept_as_they_are()
+    {
+        var stored = ProfileTexts.StoredNewProfile(p => p.SkillPrefs!.lstSkillData[4].level = 3);
+
+        using var game = TestProfile.Start(TestTables.Build(skills: 0), storedText: stored);
+
+        Assert.Equal((14, 3), (game.Manager.SkillPrefs.lstSkillData.Count, game.Manager.SkillPrefs.lstSkillData[4].level));
+        Assert.Empty(game.Manager.LoadRepairs);
+    }
+
+    [Fact]
     public void A_sound_profile_is_not_repaired_nor_copied()
     {
         var stored = ProfileTexts.StoredNewProfile(p => (p.GameCurrencyPrefs!.gold, p.AudioPrefs!.music) = (3, 0));
