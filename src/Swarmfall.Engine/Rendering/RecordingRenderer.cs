@@ -17,6 +17,7 @@ public sealed class RecordingRenderer : RendererBase
     public RecordingRenderer(ResourceStore resources)
         : base(resources, new HeadlessFont())
     {
+        CheckedImages.Prefetch(resources.Root);
     }
 
     public RecordingRenderer()

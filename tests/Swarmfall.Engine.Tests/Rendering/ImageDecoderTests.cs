@@ -137,4 +137,18 @@ public sealed class ImageDecoderTests
         var error = Assert.Throws<InvalidDataException>(() => ImageDecoder.DecodeRgba(file, why, out _, out _));
         Assert.Contains($"\"{why}\"", error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ADamagedFileIsNotRememberedSoEachFailureNamesTheResourceAskedFor()
+    {
+        var cut = new TestPng { Width = 8, Height = 8, Samples = Pattern(8, 8, 4) }.Encode()[..60];
+        var good = new TestPng { Width = 3, Height = 2, Samples = Pattern(3, 2, 4) }.Encode();
+
+        Assert.Throws<InvalidDataException>(() => CheckedImages.Check(cut, "/some/folder/idle.png"));
+        var error = Assert.Throws<InvalidDataException>(() => CheckedImages.Check(cut, "Sprites/Hero/idle"));
+
+        Assert.StartsWith("\"Sprites/Hero/idle\"", error.Message, StringComparison.Ordinal);
+        Assert.Equal((3, 2), CheckedImages.Check(good, "a"));
+        Assert.Equal((3, 2), CheckedImages.Check(good, "b"));
+    }
 }
