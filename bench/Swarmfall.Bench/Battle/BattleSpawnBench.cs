@@ -135,7 +135,8 @@ public sealed class BattleSpawnBench : IBenchSubject
         report.Figure("battle.target.scan_ratio", Median(scan) / Median(bare), "ratio");
     }
 
-    // The wave is out and the hero fights: volleys of four, balls, blades. Floor: zero.
+    // The wave is out and the hero fights: volleys of four, balls, blades; enemies shoot back. Shots are
+    // cleared every half second between frames, standing in for their lifetime. Floor: zero.
     private static void Allocation(BenchReport report, SpawnScene scene)
     {
         scene.ClearEnemies();
@@ -143,17 +144,38 @@ public sealed class BattleSpawnBench : IBenchSubject
         scene.Arm();
         for (var i = 0; i < 300; i++)
         {
+            scene.SweepShots(i);
             scene.Frame();
         }
         const int Frames = 200;
         long bytes = 0;
         for (var i = 0; i < Frames; i++)
         {
+            scene.SweepShots(i);
             var before = GC.GetTotalAllocatedBytes(precise: true);
             scene.Frame();
             bytes += GC.GetTotalAllocatedBytes(precise: true) - before;
         }
         report.Figure("battle.spawn.alloc.steady_frame", (double)bytes / Frames, "bytes");
+
+        // The same fight with the guns silent (balls and blades go on): what is left once no shot is copied,
+        // whose trigger-event buffers are the engine's own allocation per copy.
+        EnviromentStatic.gameState = GameState.GameOver;
+        scene.World.EntityManager.SetComponent(scene.Hero, new Skill2BallData { level = 0 });
+        for (var i = 0; i < 60; i++)
+        {
+            scene.SweepShots(0);
+            scene.Frame();
+        }
+        bytes = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            scene.Frame();
+            bytes += GC.GetTotalAllocatedBytes(precise: true) - before;
+        }
+        EnviromentStatic.gameState = GameState.Playing;
+        report.Figure("battle.spawn.alloc.steady_frame.no_new_shots", (double)bytes / Frames, "bytes");
         report.Figure("battle.spawn.alloc.floor", 0, "bytes");
     }
 

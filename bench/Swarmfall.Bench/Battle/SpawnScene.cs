@@ -11,6 +11,7 @@ internal sealed class SpawnScene
 {
     private readonly RecordingRenderer renderer;
     private readonly EntityQuery enemies;
+    private readonly EntityQuery shots;
     private readonly GameSingletonData registry;
 
     public SpawnScene(World world, RecordingRenderer renderer)
@@ -20,11 +21,14 @@ internal sealed class SpawnScene
         BattleBootstrap.Start(world);
         var em = world.EntityManager;
         enemies = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>());
+        shots = em.CreateEntityQuery(new EntityQueryBuilder().WithAny<BulletPlayerTag>().WithAny<Skill2BallTag>().WithAny<BulletEnemyTag>());
         registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
         Frame();
     }
 
     public World World { get; }
+
+    public Entity Hero => registry.player;
 
     public void Frame()
     {
@@ -34,6 +38,15 @@ internal sealed class SpawnScene
     }
 
     public void ClearEnemies() => World.EntityManager.DestroyEntity(enemies);
+
+    /// <summary>Every 30th frame, removes every shot in flight (the despawn of spent shots is not part of this bench).</summary>
+    public void SweepShots(int frame)
+    {
+        if (frame % 30 == 0)
+        {
+            World.EntityManager.DestroyEntity(shots);
+        }
+    }
 
     /// <summary>Enemies spread over a disc 60 units across around the hero.</summary>
     public Entity[] Crowd(int count)
