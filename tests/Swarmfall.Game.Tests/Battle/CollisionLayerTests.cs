@@ -1,5 +1,7 @@
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Physics;
+using Swarmfall.Engine.Rendering;
+using Swarmfall.Engine.Scene;
 using Tamber.Framework;
 
 namespace Swarmfall.Game.Tests.Battle;
@@ -7,7 +9,10 @@ namespace Swarmfall.Game.Tests.Battle;
 [Collection(BattleStatics.Name)]
 public sealed class CollisionLayerTests : IDisposable
 {
+    private readonly SceneWorld scene = new();
     private readonly World world = new("layers");
+
+    public CollisionLayerTests() => Graphics.Renderer = new RecordingRenderer();
 
     public void Dispose() => world.Dispose();
 

@@ -24,6 +24,7 @@ public sealed class SpawnFixture : IDisposable
         BattleStatics.Reset();
         SharedRandom.Seed(7);
         Scene = new SceneWorld { RethrowBehaviourErrors = true };
+        GameAudio.Output = new SilentAudioOutput();
         Tables = Singleton<DataConnector>(_ => { });
         FillTables(Tables);
         Profile = Singleton<DataManager>(manager =>
