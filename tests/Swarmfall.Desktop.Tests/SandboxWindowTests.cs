@@ -7,7 +7,7 @@ using Swarmfall.Engine.Time;
 
 namespace Swarmfall.Desktop.Tests;
 
-/// <summary>The sandbox in the real window: the hero and its blades are on screen where the camera puts them, the rest is grass.</summary>
+/// <summary>The sandbox in the real window: the hero and the enemies are on screen where the camera puts them.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class SandboxWindowTests : IDisposable
 {
@@ -29,25 +29,35 @@ public sealed class SandboxWindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [DisplayFact]
-    public void TheScreenshotShowsTheHeroWhereTheCameraPutsItAndGrassBeyondItsBlades()
+    public void TheScreenshotShowsTheHeroAndTheEnemiesWhereTheCameraPutsThem()
     {
         var shot = Path.Combine(folder, "sandbox.png");
         var (exit, lines) = DesktopProcess.Run(display ?? throw new InvalidOperationException("No X display could be started."),
             "--data-dir", folder, "--windowed", "540x960", "--seed", $"{Seed}", "--screenshot-after", "3", shot);
         Assert.True(exit == 0, string.Join('\n', lines));
         var image = PngImage.Load(shot);
-        var (hero, toCanvas) = StartOfTheSameRun();
+        var (hero, enemies, toCanvas) = StartOfTheSameRun();
         var box = Letterbox.Fit(new Vector2(image.Width, image.Height), CanvasSpace.Size);
         var joystick = new Rect(540 - 160, 1560 - 160, 320, 320);
 
-        // The first wave comes seconds later, from beyond the view: at the start the hero stands alone.
-        Assert.True(NotGrass(image, box, hero, toCanvas) > 0.2f, $"nothing drawn at the hero's place {hero} (canvas {Project(hero, toCanvas)})");
-        var empty = EmptyPlace([hero], toCanvas, joystick);
+        var seen = 0;
+        foreach (var at in enemies.Prepend(hero))
+        {
+            var canvas = Project(at, toCanvas);
+            if (!new Rect(60, 60, 960, 1800).Contains(canvas) || joystick.Contains(canvas))
+            {
+                continue;
+            }
+            Assert.True(NotGrass(image, box, at, toCanvas) > 0.2f, $"nothing drawn at world {at} (canvas {canvas})");
+            seen++;
+        }
+        Assert.True(seen >= 8, $"only {seen} characters were in view");
+        var empty = EmptyPlace(enemies.Prepend(hero).ToArray(), toCanvas, joystick);
         Assert.True(NotGrass(image, box, empty, toCanvas) < 0.1f, $"the empty place {empty} is not grass");
     }
 
-    // The same seed gives the same scene: the hero's place at the start, and the camera on the hero.
-    private static (Vector3 Hero, Matrix4x4 ToCanvas) StartOfTheSameRun()
+    // The same seed gives the same scene: the positions at the start, and the camera on the hero.
+    private static (Vector3 Hero, Vector3[] Enemies, Matrix4x4 ToCanvas) StartOfTheSameRun()
     {
         _ = new SceneWorld();
         Graphics.Renderer = new RecordingRenderer();
@@ -57,7 +67,8 @@ public sealed class SandboxWindowTests : IDisposable
         var em = battle.EntityManager;
         var hero = em.GetComponent<LocalTransform>(sandbox.Hero).Position;
         var camera = Camera.Main!;
-        return (hero, CanvasSpace.WorldToCanvasFor(camera.Position, camera.OrthographicSize));
+        return (hero, sandbox.Enemies.Select(e => em.GetComponent<LocalTransform>(e).Position).ToArray(),
+            CanvasSpace.WorldToCanvasFor(camera.Position, camera.OrthographicSize));
     }
 
     private static Vector2 Project(Vector3 world, Matrix4x4 toCanvas)
@@ -94,8 +105,7 @@ public sealed class SandboxWindowTests : IDisposable
             for (var x = -4.5f; x < 4.5f; x += 0.5f)
             {
                 var at = new Vector3(x, y, 0);
-                // Clear of the blades and the pickup ring around the hero.
-                if (taken.All(t => Vector3.Distance(t, at) > 3.5f) && !joystick.Contains(Project(at, toCanvas)))
+                if (taken.All(t => Vector3.Distance(t, at) > 2f) && !joystick.Contains(Project(at, toCanvas)))
                 {
                     return at;
                 }

@@ -9,14 +9,16 @@ using Tamber.Framework.SpriteSheet;
 
 /// <summary>
 /// The first playable screen until the game's menus exist (the scene <see cref="GameScenes.Sandbox"/>):
-/// the game scene in the battle world, an arena around it, the hero shooting, throwing balls and turning
-/// its blades, the first map's waves and boss arriving (<see cref="SandboxWaves"/>), and the floating
-/// joystick (keys and the gamepad's stick too) steering the hero, whose camera rides along. It plays the
-/// part the match controller will: it sets the arena bounds, starts play and copies the joystick into
-/// the battle input.
+/// the game scene in the battle world, an arena around it, twenty enemies of mixed kinds walking at the
+/// hero, and the floating joystick (keys and the gamepad's stick too) steering the hero, whose camera
+/// rides along; the hero is armed and the first map's waves and boss arrive (<see cref="SandboxWaves"/>).
+/// It plays the part the match controller will: it sets the arena bounds, starts play and copies the
+/// joystick into the battle input.
 /// </summary>
 public sealed class SandboxScreen : Behaviour
 {
+    public const int EnemyCount = 20;
+
     private Joystick? joystick;
     private Entity hero;
     private SSAnimationType heroAnimation;
@@ -24,11 +26,14 @@ public sealed class SandboxScreen : Behaviour
     /// <summary>The battle world the screen runs.</summary>
     public World Battle { get; private set; } = null!;
 
-    /// <summary>The first map's waves, played on their seconds.</summary>
-    public SandboxWaves Waves { get; private set; } = null!;
+    /// <summary>The enemies placed at the start.</summary>
+    public IReadOnlyList<Entity> Enemies { get; private set; } = [];
 
     /// <summary>The hero entity.</summary>
     public Entity Hero => hero;
+
+    /// <summary>The first map's waves, played on their seconds.</summary>
+    public SandboxWaves Waves { get; private set; } = null!;
 
     /// <summary>Puts the screen into the current scene, with the battle world it runs.</summary>
     public static SandboxScreen Create(World battle)
@@ -50,11 +55,8 @@ public sealed class SandboxScreen : Behaviour
         ClampTo(arena.HalfExtent);
         EnviromentStatic.paused = false;
         EnviromentStatic.gameState = GameState.Playing;
-        var waves = new SceneObject("Waves");
-        waves.SetActive(false);
-        Waves = waves.AddBehaviour<SandboxWaves>();
-        Waves.Battle = Battle;
-        waves.SetActive(true);
+        Enemies = SpawnEnemies(Battle.EntityManager);
+        Waves = SandboxWaves.Create(Battle);
         joystick = Joystick();
     }
 
@@ -90,5 +92,29 @@ public sealed class SandboxScreen : Behaviour
         const float Margin = 1f;
         (MapBorderStatic.minClampX, MapBorderStatic.maxClampX) = (-half.X + Margin, half.X - Margin);
         (MapBorderStatic.minClampY, MapBorderStatic.maxClampY) = (-half.Y + Margin, half.Y - Margin);
+    }
+
+    /// <summary>Enemies of the six kinds in turn, on an upright ring around the hero that the portrait view mostly holds, already walking.</summary>
+    private List<Entity> SpawnEnemies(EntityManager em)
+    {
+        var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
+        Entity[] kinds = [registry.enemy_1Prefab, registry.enemy_2Prefab, registry.enemy_3Prefab, registry.enemy_4Prefab, registry.enemy_5Prefab, registry.enemy_6Prefab];
+        var enemies = new List<Entity>();
+        for (var i = 0; i < EnemyCount; i++)
+        {
+            var angle = i * MathF.Tau / EnemyCount + SharedRandom.Range(-0.1f, 0.1f);
+            var radius = SharedRandom.Range(6f, 9f);
+            var at = new Vector3(MathF.Cos(angle) * radius * 0.6f, MathF.Sin(angle) * radius * 1.15f, 0f);
+            var enemy = em.Instantiate(kinds[i % kinds.Length]);
+            em.SetComponent(enemy, em.GetComponent<LocalTransform>(enemy).WithPosition(at));
+            SSManager.SetAnimation(enemy, SSAnimationType.move);
+            // Copies of one template share its frame and timer: scatter them, so a crowd does not hop in step.
+            var sprite = em.GetComponent<SSAnimationData>(enemy);
+            sprite.currentFrame = SharedRandom.Range(0, sprite.frameCount);
+            sprite.frameTimer = SharedRandom.Range(0f, sprite.frameTimerMax * 0.9f);
+            em.SetComponent(enemy, sprite);
+            enemies.Add(enemy);
+        }
+        return enemies;
     }
 }

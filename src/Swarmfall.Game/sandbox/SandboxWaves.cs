@@ -24,7 +24,7 @@ public sealed class SandboxWaves : Behaviour
     private int nextWave;
 
     /// <summary>The battle world the waves are played into.</summary>
-    public World Battle { get; set; } = null!;
+    public World Battle { get; private set; } = null!;
 
     /// <summary>Seconds since the sandbox opened, the clock the waves start on.</summary>
     public float Seconds => seconds;
@@ -34,6 +34,17 @@ public sealed class SandboxWaves : Behaviour
 
     /// <summary>The waves of the map being played.</summary>
     public IReadOnlyList<DB_Wave_Model> Waves => map.lstWave;
+
+    /// <summary>Puts the waves into the current scene, armed and ready to play into <paramref name="battle"/>.</summary>
+    public static SandboxWaves Create(World battle)
+    {
+        var node = new SceneObject("Waves");
+        node.SetActive(false);
+        var waves = node.AddBehaviour<SandboxWaves>();
+        waves.Battle = battle;
+        node.SetActive(true);
+        return waves;
+    }
 
     protected override void Awake()
     {

@@ -46,7 +46,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(host.Renderer.LastFrame!.Draws.Count(d => d.Layer >= 0) > 10);
+        Assert.True(host.Renderer.LastFrame!.Draws.Count > SandboxScreen.EnemyCount);
     }
 
     private static IEnumerator Ticking()
