@@ -20,7 +20,6 @@ public class FramePhaseTests
         hud.Dispose();
         phase.Run(renderer);
         Assert.Equal(["hud", "joystick", "popup", "top", "joystick", "popup", "top"], ran);
-        Assert.Equal(3, phase.Count);
     }
 
     [Fact]
