@@ -87,7 +87,8 @@ public sealed class BattleSpawnBench : IBenchSubject
     }
 
     // Ours: the nearest-target system's frame with 2,000 fresh bullets among 10,000 enemies.
-    // Floor: the cell index alone on plain arrays (build and 2,000 searches); peer: the plain scan on the same arrays.
+    // Floor: the cell index alone on plain arrays (build and 2,000 searches); peer: the plain scan on the
+    // same arrays, whose time is put over the system's.
     private static void Targeting(BenchReport report, SpawnScene scene)
     {
         var enemies = scene.Crowd(Crowd);
@@ -132,7 +133,7 @@ public sealed class BattleSpawnBench : IBenchSubject
         report.Figure("battle.target.2k_vs_10k", Median(ours), "ns/projectile");
         report.Figure("battle.target.2k_vs_10k.floor.index_on_arrays", Median(bare), "ns/projectile");
         report.Figure("battle.target.scan.2k_vs_10k", Median(scan), "ns/projectile");
-        report.Figure("battle.target.scan_ratio", Median(scan) / Median(bare), "ratio");
+        report.Figure("battle.target.scan_ratio", Median(scan) / Median(ours), "ratio");
     }
 
     // The wave is out and the hero fights: volleys of four, balls, blades; enemies shoot back. Shots are
