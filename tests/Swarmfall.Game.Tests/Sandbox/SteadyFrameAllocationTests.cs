@@ -20,6 +20,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     [Fact]
     public void ASteadyFrameAllocatesNoBytes()
     {
+        // One seed: the crowd and its contacts grow the same way every run.
+        Swarmfall.Engine.Time.SharedRandom.Seed(11);
         var sandbox = host.Open();
         var canvas = UiCanvas.Create("steady").Node;
         Ui.Label(canvas, "steady", 40f);
