@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Swarmfall.Engine;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Scene;
@@ -107,6 +108,9 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
         }
     }
 
+    // Compiled fully optimised at once: a match spawns a few dozen entries, too few for tiered
+    // compilation to reach this loop before the crowds get large.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SpawnEnemies(DB_EnemyMap_Model entry, float speed)
     {
         var template = entry.enemyType switch
@@ -126,10 +130,11 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
         var spawned = World.TempAllocator.Allocate<Entity>(entry.number);
         CopyWithEntryRecords(template, spawned.AsSpan(), entry, speed);
         var placed = EntityManager.GetComponent<LocalTransform>(template);
+        var rng = SharedRandom.Generator;
         foreach (var enemy in spawned)
         {
             // The side is drawn anew for every enemy.
-            EntityManager.SetComponent(enemy, placed.WithPosition(GetRandomOffset()));
+            EntityManager.SetComponent(enemy, placed.WithPosition(GetRandomOffset(rng)));
         }
     }
 
@@ -198,9 +203,12 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
     }
 
     /// <summary>A spawn point on a random open side, in a band up to 10 units deep that stops at the arena's bound.</summary>
-    public Vector3 GetRandomOffset()
+    public Vector3 GetRandomOffset() => GetRandomOffset(SharedRandom.Generator);
+
+    // The shared generator is fetched once per wave by the caller: finding it costs more than the draws.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Vector3 GetRandomOffset(RandomGenerator rng)
     {
-        var rng = SharedRandom.Generator;
         var side = lstDirection[rng.Range(0, lstDirection.Count)];
         var (max, min) = (screenPositionMax, screenPositionMin);
         float depth, x, y;
