@@ -11,7 +11,7 @@ namespace Swarmfall.Bench.Frame;
 
 /// <summary>
 /// The whole frame loop as the host runs it, on the sandbox scene (the battle world, the arena, the
-/// joystick's canvas) with a label, tweens and a routine beside it: the bytes a steady frame
+/// joystick's canvas) with a pulsing label, tweens and a routine beside it: the bytes a steady frame
 /// allocates (its floor is 0) and the frame's time.
 /// </summary>
 public sealed class FrameBench : IBenchSubject
@@ -34,7 +34,7 @@ public sealed class FrameBench : IBenchSubject
         (Graphics.Renderer, GameInput.Current) = (renderer, input);
         GameScenes.Register(scene, battle);
         scene.LoadScene(GameScenes.Sandbox);
-        Ui.Label(UiCanvas.Create("bench").Node, "steady", 40f);
+        Ui.Label(UiCanvas.Create("bench").Node, "steady", 40f).SceneObject.ScaleTo(1.2f, 1f).SetLoops(-1, LoopType.Yoyo);
         var pulse = new SceneObject("pulse");
         pulse.ScaleTo(1.2f, 1f).SetLoops(-1, LoopType.Yoyo);
         Tweens.Float(0f, 1f, 2f, static _ => { }).SetLoops(-1, LoopType.Restart).SetUpdate(unscaled: true);

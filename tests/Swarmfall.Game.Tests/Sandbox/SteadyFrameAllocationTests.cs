@@ -24,7 +24,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Swarmfall.Engine.Time.SharedRandom.Seed(11);
         var sandbox = host.Open();
         var canvas = UiCanvas.Create("steady").Node;
-        Ui.Label(canvas, "steady", 40f);
+        // A label that pulses, as a popup's title does while it opens: its text is drawn at a new size every frame.
+        var label = Ui.Label(canvas, "steady", 40f);
+        label.SceneObject.ScaleTo(1.2f, 1f).SetLoops(-1, LoopType.Yoyo);
         var pulse = new SceneObject("pulse");
         pulse.ScaleTo(1.2f, 1f).SetLoops(-1, LoopType.Yoyo);
         Tweens.Float(0f, 1f, 2f, static _ => { }).SetLoops(-1, LoopType.Restart).SetUpdate(unscaled: true);
