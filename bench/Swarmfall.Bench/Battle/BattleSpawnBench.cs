@@ -159,7 +159,7 @@ public sealed class BattleSpawnBench : IBenchSubject
         }
         report.Figure("battle.spawn.alloc.steady_frame", (double)bytes / Frames, "bytes");
 
-        // The same fight with the guns silent (balls and blades go on): what is left once no shot is copied,
+        // The same fight with the guns and the ball silent (the blades go on): what is left once no shot is copied,
         // whose trigger-event buffers are the engine's own allocation per copy.
         EnviromentStatic.gameState = GameState.GameOver;
         scene.World.EntityManager.SetComponent(scene.Hero, new Skill2BallData { level = 0 });
