@@ -30,7 +30,7 @@ public sealed class SandboxWaves : Behaviour
     /// <summary>The battle world the waves are played into.</summary>
     public World Battle { get; private set; } = null!;
 
-    /// <summary>Seconds since the sandbox opened, the clock the waves start on.</summary>
+    /// <summary>Unpaused seconds since the sandbox opened, the clock the waves start on.</summary>
     public float Seconds => seconds;
 
     /// <summary>The number of waves sent so far.</summary>
@@ -64,6 +64,11 @@ public sealed class SandboxWaves : Behaviour
 
     protected override void Update()
     {
+        // Like the match clock: a paused battle's seconds do not count.
+        if (EnviromentStatic.paused)
+        {
+            return;
+        }
         seconds += GameTime.DeltaTime;
         while (nextWave < map.lstWave.Count && seconds >= map.lstWave[nextWave].timeSpawnEnemy)
         {
