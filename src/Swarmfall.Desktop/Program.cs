@@ -30,16 +30,11 @@ public static class Program
     public static int Host(string[] args, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
-        return DesktopCommandLine.Build(options => Run(options, registerScenes, textsInCode)).Parse(args).Invoke();
+        return DesktopCommandLine.Invoke(args, options => Run(options, registerScenes, textsInCode), Console.Error);
     }
 
     private static int Run(DesktopOptions options, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
-        if (options.Headless && options.ScreenshotAfter != null)
-        {
-            Console.Error.WriteLine("--screenshot-after needs a window; it cannot be combined with --headless.");
-            return 2;
-        }
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -95,6 +90,10 @@ public static class Program
             }
             host.Run();
             DescribePopups(options);
+        }
+        catch (RequiredContentException e)
+        {
+            return StartFailure.Report(host, backends, options, folders, seed, e);
         }
         catch (Exception e)
         {

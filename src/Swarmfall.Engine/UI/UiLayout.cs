@@ -18,13 +18,26 @@ public static class UiLayout
     /// <summary>The file ending of layout resources ("Popups/PopupPause" → Popups/PopupPause.ui.json).</summary>
     public const string Extension = ".ui.json";
 
-    /// <summary>Builds the layout as a new last child of <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Builds the layout as a new last child of <paramref name="parent"/>. Layout data that cannot be built
+    /// fails with <see cref="InvalidDataException"/> saying why, and leaves no half-built tree behind.
+    /// </summary>
     public static UiNode Build(string json, UiNode? parent)
     {
-        using var document = JsonDocument.Parse(json);
-        var node = UiNode.Create(Name(document.RootElement), parent);
-        Fill(node, document.RootElement);
-        return node;
+        UiNode? node = null;
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            node = UiNode.Create(Name(document.RootElement), parent);
+            Fill(node, document.RootElement);
+            return node;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException
+            or KeyNotFoundException or InvalidDataException or ResourceNotFoundException)
+        {
+            node?.SceneObject.DestroyImmediate();
+            throw new InvalidDataException("The layout cannot be built: " + e.Message, e);
+        }
     }
 
     /// <summary>A prefab source for <see cref="ResourceStore.AddPrefabSource"/>: layouts found as resource files.</summary>
@@ -224,8 +237,15 @@ public static class UiLayout
         t.RaycastTarget = Bool(text, "raycast", false);
     }
 
-    private static UiNode? ChildNode(UiNode node, JsonElement data, string name) =>
-        data.TryGetProperty(name, out var path) ? node.Find(path.GetString()!) ?? throw Missing(node, path.GetString()!) : null;
+    private static UiNode? ChildNode(UiNode node, JsonElement data, string name)
+    {
+        if (!data.TryGetProperty(name, out var value))
+        {
+            return null;
+        }
+        var path = value.GetString() ?? throw new InvalidDataException($"Layout \"{node.Name}\": \"{name}\" must name a child.");
+        return node.Find(path) ?? throw Missing(node, path);
+    }
 
     private static T? Child<T>(UiNode node, JsonElement data, string name) where T : class =>
         ChildNode(node, data, name)?.Get<T>();

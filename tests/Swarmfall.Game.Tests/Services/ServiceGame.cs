@@ -1,4 +1,6 @@
 using Swarmfall.Engine.Audio;
+using Swarmfall.Engine.Input;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Services;
 using Swarmfall.Game.Tests.Profile;
 
@@ -13,6 +15,9 @@ internal sealed class ServiceGame : IDisposable
     public ServiceGame(DateTime? startUtc = null)
     {
         Profile = TestProfile.Start(startUtc: startUtc);
+        // The advertisement overlay is a canvas: it needs a renderer and input like any screen.
+        Graphics.Renderer = Renderer;
+        GameInput.Current = Input;
         GameAudio.Output = Audio;
         GameServices.Vibrator = Vibrator;
         GameServices.Ads = Ads;
@@ -22,6 +27,10 @@ internal sealed class ServiceGame : IDisposable
     }
 
     public TestProfile Profile { get; }
+
+    public RecordingRenderer Renderer { get; } = new();
+
+    public InputState Input { get; } = new();
 
     public SilentAudioOutput Audio { get; } = new();
 
