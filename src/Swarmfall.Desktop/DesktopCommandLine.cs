@@ -78,11 +78,12 @@ internal static class DesktopCommandLine
             }
         });
 
+        var dev = new Option<bool>("--dev") { Description = "Developer keys in a match: 1-5 grant skills, space offers a skill" };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of \"{GameScenes.First}\"", HelpName = "NAME" };
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, scene, showPopup, fromNotification,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, scene, showPopup, fromNotification, dev,
         };
         root.Validators.Add(r =>
         {
@@ -107,6 +108,7 @@ internal static class DesktopCommandLine
             Scene = result.GetValue(scene),
             ShowPopup = result.GetValue(showPopup),
             FromNotification = result.GetValue(fromNotification),
+            Dev = result.GetValue(dev),
         }));
         return root;
     }

@@ -35,6 +35,9 @@ internal sealed record DesktopOptions
     /// <summary>The game was started by opening one of its reminders.</summary>
     public bool FromNotification { get; init; }
 
+    /// <summary>The developer keys of a match (skills on 1 to 5, a skill offer on space).</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
     public int? CrashAfter { get; init; }
 }

@@ -42,6 +42,7 @@ public static class Program
         }
         var world = new SceneWorld();
         var battle = Swarmfall.Engine.Ecs.World.DefaultWorld = new Swarmfall.Engine.Ecs.World("Default World");
+        GameScenes.DeveloperKeys = options.Dev;
         registerScenes(world, battle);
         var sceneName = options.Scene ?? GameScenes.First;
         if (!world.SceneNames.Contains(sceneName))

@@ -27,6 +27,8 @@ internal sealed class DesktopHost
     private bool quitSent;
     private bool screenshotDue;
     private int frameRateCap = -2;
+    // The window opens without vertical sync; the screen default (1) is only a wish until a game sets it.
+    private int vSyncCount = 1;
     private volatile bool stopRequested;
 
     public DesktopHost(DesktopOptions options, DataFolders folders, HostBackends backends, SceneWorld world, int seed)
@@ -163,7 +165,7 @@ internal sealed class DesktopHost
         }
     }
 
-    // The game asks for a frame rate through the screen settings; -1 leaves the host's 60.
+    // The game asks for a frame rate through the screen settings: -1 leaves the host's 60, 0 is uncapped.
     private void ApplyScreenSettings()
     {
         var screen = loop.World.Screen;
@@ -172,7 +174,12 @@ internal sealed class DesktopHost
         if (screen.TargetFrameRate != frameRateCap)
         {
             frameRateCap = screen.TargetFrameRate;
-            backends.Window.CapFrameRate(frameRateCap > 0 ? frameRateCap : RaylibWindow.TargetFps);
+            backends.Window.CapFrameRate(frameRateCap >= 0 ? frameRateCap : RaylibWindow.TargetFps);
+        }
+        if (screen.VSyncCount != vSyncCount)
+        {
+            vSyncCount = screen.VSyncCount;
+            backends.Window.SetVSync(vSyncCount > 0);
         }
     }
 }

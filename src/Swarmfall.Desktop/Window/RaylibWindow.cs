@@ -104,6 +104,19 @@ internal sealed class RaylibWindow : IHostWindow
     /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows (benchmarks).</summary>
     public void CapFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
+    /// <summary>Vertical sync through the window's swap interval; the frame cap still applies on top of it.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
     public void Dispose()
     {
         Raylib.CloseWindow();
