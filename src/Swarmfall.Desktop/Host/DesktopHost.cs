@@ -27,8 +27,8 @@ internal sealed class DesktopHost
     private bool quitSent;
     private bool screenshotDue;
     private int frameRateCap = -2;
-    // The window opens without vertical sync; the screen default (1) is only a wish until a game sets it.
-    private int vSyncCount = 1;
+    // The window opens without vertical sync.
+    private int vSyncCount;
     private volatile bool stopRequested;
 
     public DesktopHost(DesktopOptions options, DataFolders folders, HostBackends backends, SceneWorld world, int seed)
