@@ -73,12 +73,15 @@ public static class MatchScene
 
     private static SceneObject Marker(SceneObject parent, string name, Vector3 at) => new(name, parent) { LocalPosition = at };
 
-    // The joystick below the top band, where the display's clock and bars are; the enemy count under them.
+    // The joystick below the top band, where the display's clock and bars are; the enemy count in a pill
+    // at the right under the experience bar, clear of the bar and of the crowd around the hero.
     private static (Joystick, Text) Controls()
     {
         const float TopBand = 360f;
         var canvas = UiCanvas.Create("Match UI").Node;
-        var count = Ui.Label(canvas, "0", 36f, name: "txtNumberEnemy").StretchTop(300f, 50f, 40f, 40f).Get<Text>()!;
+        var pill = Ui.Panel(canvas, Color.FromBytes(20, 24, 40, 170), name: "EnemyCount").Anchor(UiAnchor.TopRight).At(-30f, 400f).Size(170f, 64f);
+        Ui.Panel(pill, Color.White, "UI/Icons/Warning", "Icon").Anchor(UiAnchor.Left).At(12f, 0f).Size(44f, 44f);
+        var count = Ui.Label(pill, "0", 36f, UiAnchor.Right, "txtNumberEnemy").Anchor(UiAnchor.Right).At(-16f, 0f).Size(100f, 50f).Get<Text>()!;
         var joystick = Ui.Joystick(canvas, 130f, "UI/JoystickBase", "UI/JoystickKnob");
         joystick.Node.Stretch(0f, TopBand, 0f, 0f);
         (joystick.ShowAtRest, joystick.RestPosition) = (true, new Vector2(540f, 1560f - TopBand));
