@@ -42,9 +42,21 @@ public static class UiLayout
             return new Prefab(name, root =>
             {
                 using var document = JsonDocument.Parse(json);
-                Fill(root.AddBehaviour<UiNode>(), document.RootElement);
+                BuildInto(root, document.RootElement);
             });
         };
+    }
+
+    /// <summary>
+    /// Fills a fresh root object (a prefab's template root) with the layout <paramref name="data"/>:
+    /// for prefab sources that add their own parts to the built tree.
+    /// </summary>
+    public static UiNode BuildInto(SceneObject root, JsonElement data)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var node = root.AddBehaviour<UiNode>();
+        Fill(node, data);
+        return node;
     }
 
     private static void Fill(UiNode node, JsonElement data)
