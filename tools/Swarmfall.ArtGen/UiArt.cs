@@ -36,6 +36,7 @@ public static class UiArt
         slices.Add(new NineSlice("UI/HoleMask", 128, 128, 0, 0, 0, 0));
         slices.Add(new NineSlice("UI/AppIcon", 256, 256, 0, 0, 0, 0));
         Chapters.Write(w, slices);
+        PopupArt.Write(w, slices);
         w.Json("UI/slices", slices);
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Resources;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.UI;
@@ -145,6 +146,10 @@ public static class PopupLayouts
             if (json.ValueKind == JsonValueKind.Null)
             {
                 return null;
+            }
+            if (type == typeof(Color))
+            {
+                return RichText.ReadColor(json.GetString() ?? "") ?? throw new FormatException($"\"{json}\" is not a colour");
             }
             if (type == typeof(Prefab))
             {

@@ -63,6 +63,10 @@ public class UIButton : Button
     // Also for a button that is not interactable: the press is heard.
     private static void PlayClick()
     {
+        if (SceneObject.FindObjectOfType<AudioManager>() is { } audio)
+        {
+            audio.PlayAudio_Button();
+        }
     }
 
     private void ScaleTo(Vector3 scale)

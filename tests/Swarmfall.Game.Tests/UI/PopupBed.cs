@@ -1,8 +1,12 @@
 using System.Numerics;
+using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Resources;
 using Swarmfall.Engine.Scene;
+using Swarmfall.Engine.Services;
+using Swarmfall.Engine.Storage;
+using Swarmfall.Engine.Time;
 using Swarmfall.Engine.UI;
 using Tamber.Framework;
 
@@ -18,13 +22,16 @@ internal sealed class PopupBed : IDisposable
 
     private readonly InputState input = new();
     private readonly FrameLoop loop;
-    private readonly string? folder;
+    private readonly string folder;
 
-    private PopupBed(ResourceStore store, string? folder)
+    private PopupBed(ResourceStore store, string folder)
     {
         this.folder = folder;
         Store = store;
         World = new SceneWorld();
+        GameAudio.Output = Audio;
+        GameServices.Ads = Ads;
+        GameServices.Analytics = Analytics;
         Graphics.Renderer = Renderer;
         Graphics.DrawPhase = new DrawPhase();
         GameInput.Current = input;
@@ -42,6 +49,35 @@ internal sealed class PopupBed : IDisposable
         PopupLayouts.Register(store, new SceneCatalog(typeof(PopupManager).Assembly, typeof(Camera).Assembly, typeof(PopupBed).Assembly));
         Manager = PopupManager.Create(Canvas.Node);
         Manager.Store = store;
+        Profile = StartProfile(folder);
+        // The ad manager starts its network on its first frame; a press must find it listening.
+        _ = AdsManager.Instance;
+        _ = AnalyticsManager.Instance;
+        Frame();
+        AnalyticsManager.Instance.StartUp.Wait();
+    }
+
+    /// <summary>The profile, over the bed's temporary folder and the game's own tables.</summary>
+    public DataManager Profile { get; }
+
+    public SilentAudioOutput Audio { get; } = new();
+
+    public FakeAdNetwork Ads { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    private DataManager StartProfile(string root)
+    {
+        var tables = new DataConnector();
+        tables.LoadTables(new ResourceStore(ResourceStore.Default.Root));
+        var holder = new SceneObject("DataManager_Singleton");
+        holder.SetActive(false);
+        var manager = holder.AddBehaviour<DataManager>();
+        manager.Store = ProfileStore.In(DataFolders.UnderRoot(root).EnsureCreated());
+        manager.Tables = tables;
+        manager.Clock = new TamperResistantClock(new ManualClock(), () => new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc));
+        holder.SetActive(true);
+        return manager;
     }
 
     public SceneWorld World { get; }
@@ -59,7 +95,7 @@ internal sealed class PopupBed : IDisposable
     public UiEventSystem Events => UiEventSystem.ForWorld(World);
 
     /// <summary>A bed over the game's own assets.</summary>
-    public static PopupBed Game() => new(new ResourceStore(ResourceStore.Default.Root), null);
+    public static PopupBed Game() => new(new ResourceStore(ResourceStore.Default.Root), Directory.CreateTempSubdirectory("swarmfall-popups-").FullName);
 
     /// <summary>A bed over a temporary folder holding the game's masks and the given layouts (name → JSON).</summary>
     public static PopupBed WithLayouts(params (string Name, string Json)[] layouts)
@@ -116,9 +152,6 @@ internal sealed class PopupBed : IDisposable
         {
             root.SetActive(false);
         }
-        if (folder != null)
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Directory.Delete(folder, recursive: true);
     }
 }
