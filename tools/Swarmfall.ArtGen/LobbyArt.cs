@@ -4,7 +4,7 @@ namespace Swarmfall.ArtGen;
 
 /// <summary>
 /// The lobby's own pictures: the on and off pictures of the sound, music and vibration switches, the tick
-/// box, a key cap for the control rows, the hub door and the splash emblem behind the game's title.
+/// box, the carousel's left arrow, a key cap for the control rows, the hub door and the splash emblem behind the game's title.
 /// </summary>
 public static class LobbyArt
 {
@@ -24,6 +24,7 @@ public static class LobbyArt
             ("TickBox", TickBox),
             ("Tick", Tick),
             ("Hub", Hub),
+            ("Back", Back),
         })
         {
             Stills.Write(w, $"UI/Icons/{name}", Icon, Icon, draw, 4f);
@@ -119,6 +120,13 @@ public static class LobbyArt
             var (x, y) = (14 + i % 2 * 36, 14 + i / 2 * 36);
             p.Blob(Paths.RoundRect(x, y, 32, 32, 8), colors[i], 0.5f);
         }
+    }
+
+    // The carousel's left arrow: the orange disc of the right one, pointing the other way.
+    private static void Back(Painter p)
+    {
+        p.Ball(48, 48, 40, new SKColor(0xFF, 0x9C, 0x1E), 0.4f);
+        p.Blob(Paths.Poly(58, 26, 26, 48, 58, 70), Palette.White, 0f);
     }
 
     private static void KeyCap(Painter p)
