@@ -142,6 +142,7 @@ public sealed class PopupTutorial : BasePopup<PopupTutorial>
     // Tap line, text box and hand hidden; the hole open wider than the screen.
     private void ResetParts()
     {
+        bg?.SceneObject.SetActive(true);
         tapContinue?.bg?.SetActive(false);
         tutorialContent?.bg?.SetActive(false);
         HideHand();
@@ -203,6 +204,8 @@ public sealed class PopupTutorial : BasePopup<PopupTutorial>
 
     private void ShowHole(HoleMaskData? hole)
     {
+        // With a hole the dimmed hole cover is the cover: presses through the hole reach what lies under it.
+        bg?.SceneObject.SetActive(hole == null);
         if (holeMask?.bg is not { } bgHole)
         {
             return;
