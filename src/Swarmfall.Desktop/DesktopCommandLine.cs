@@ -39,10 +39,22 @@ internal static class DesktopCommandLine
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
         var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
+        var showPopup = new Option<string?>("--show-popup")
+        {
+            Description = "Show one popup with sample content over the battle (for looking at a layout): " + string.Join(", ", PopupPreview.Names),
+            HelpName = "NAME",
+        };
+        showPopup.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } name && !PopupPreview.Names.Contains(name))
+            {
+                r.AddError($"--show-popup knows no popup \"{name}\"; one of: {string.Join(", ", PopupPreview.Names)}.");
+            }
+        });
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample, showPopup,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -58,6 +70,7 @@ internal static class DesktopCommandLine
             PrintInput = result.GetValue(printInput),
             CrashAfter = result.GetValue(crashAfter),
             UiSample = result.GetValue(uiSample),
+            ShowPopup = result.GetValue(showPopup),
         }));
         return root;
     }

@@ -29,6 +29,9 @@ internal sealed record DesktopOptions
     /// <summary>Show the interface's sample screen instead of the game.</summary>
     public bool UiSample { get; init; }
 
+    /// <summary>A popup to show with sample content over the battle (a developer's look at a layout).</summary>
+    public string? ShowPopup { get; init; }
+
     /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
     public int? CrashAfter { get; init; }
 }

@@ -63,6 +63,7 @@ public static class Program
         {
             ShowFirstScreen(options, host);
             host.Run();
+            DescribePopups(options);
         }
         catch (Exception e)
         {
@@ -87,6 +88,22 @@ public static class Program
         host.Simulation = battle.Update;
         host.EntityCount = () => battle.EntityManager.EntityCount;
         Sandbox.SandboxScreen.Create(battle);
+        if (options.ShowPopup is { } popup)
+        {
+            PopupPreview.Show(popup);
+        }
+    }
+
+    // What the previewed popup drew in its last frame, for tests that check the window's picture.
+    private static void DescribePopups(DesktopOptions options)
+    {
+        if (options.ShowPopup != null)
+        {
+            foreach (var line in PopupPreview.Describe())
+            {
+                Log.Info("ui|" + line);
+            }
+        }
     }
 
     // Ctrl+C and a termination request end the run like closing the window: the quit notification still comes.

@@ -303,4 +303,49 @@ public sealed class InMatchPopupTests : IDisposable
         Assert.Single(bed.Audio.Plays, p => p.Clip.Name == "button");
         Assert.Equal(Vector3.One, resume.LocalScale);
     }
+
+    [Fact]
+    public void ThePauseButtonsAreReachedWithThePadAndItsBButtonResumes()
+    {
+        PopupGamePlay.Show(null);
+        PopupGamePlay.Instance!.ButtonPause();
+        bed.Run(1f);
+        var pause = PopupPause.Instance!.SceneObject;
+        Assert.Same(pause.FindChild("Body/Resume")!.GetBehaviour<UIButton>(), bed.Events.Focused);
+
+        Tap(GamepadButton.DpadDown);
+        Assert.Same(pause.FindChild("Body/Home")!.GetBehaviour<UIButton>(), bed.Events.Focused);
+        Tap(GamepadButton.South);
+        bed.Run(1f);
+        Assert.NotNull(PopupBackToHome.Instance);
+        // The confirmation keeps the focus to itself.
+        Assert.Same(PopupBackToHome.Instance!.SceneObject, bed.Events.Focused!.SceneObject.Parent!.Parent);
+
+        Tap(GamepadButton.East);
+        bed.Run(1f);
+        Tap(GamepadButton.East);
+        Assert.Null(PopupPause.Instance);
+        Assert.False(EnviromentStatic.paused);
+    }
+
+    [Fact]
+    public void TheMaskTurnsClearAndBackOnTheHubEvent()
+    {
+        PopupPause.Show(null, null);
+        var mask = bed.Manager.maskRef!.GetBehaviour<Mask>()!;
+        var laidOut = mask.img!.Color;
+        Server.Get<OnOpacityMaskChanged>().Dispatch(false);
+        Assert.Equal(laidOut.WithAlpha(0f), mask.img.Color);
+        Server.Get<OnOpacityMaskChanged>().Dispatch(true);
+        Assert.Equal(laidOut, mask.img.Color);
+    }
+
+    private void Tap(GamepadButton button)
+    {
+        bed.Script.GamepadConnected = true;
+        bed.Script.HoldGamepad(button);
+        bed.Frame();
+        bed.Script.ReleaseGamepad(button);
+        bed.Frame();
+    }
 }
