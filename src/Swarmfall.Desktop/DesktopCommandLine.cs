@@ -37,6 +37,7 @@ internal static class DesktopCommandLine
             }
         });
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
+        var padFromStdin = new Option<bool>("--pad-from-stdin") { Description = "Add a gamepad pressed by button names on standard input (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
         var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
         var showPopup = new Option<string?>("--show-popup")
@@ -54,7 +55,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample, showPopup,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, padFromStdin, crashAfter, uiSample, showPopup,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -68,6 +69,7 @@ internal static class DesktopCommandLine
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             PrintInput = result.GetValue(printInput),
+            PadFromStdin = result.GetValue(padFromStdin),
             CrashAfter = result.GetValue(crashAfter),
             UiSample = result.GetValue(uiSample),
             ShowPopup = result.GetValue(showPopup),

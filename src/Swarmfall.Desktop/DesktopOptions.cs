@@ -26,6 +26,9 @@ internal sealed record DesktopOptions
     /// <summary>Print every key press, click and stick move the program receives (for automated tests).</summary>
     public bool PrintInput { get; init; }
 
+    /// <summary>Add a gamepad driven by button names on standard input (for automated tests).</summary>
+    public bool PadFromStdin { get; init; }
+
     /// <summary>Show the interface's sample screen instead of the game.</summary>
     public bool UiSample { get; init; }
 

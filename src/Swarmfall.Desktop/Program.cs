@@ -51,7 +51,9 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders))
-            : WindowBackends(StartSettings(options, folders), folders, failed => screenshotFailed |= failed);
+            : WindowBackends(StartSettings(options, folders), folders, options.PadFromStdin, failed => screenshotFailed |= failed);
+        GameSettings.Load(folders);
+        DisplayControl.Current = new WindowDisplayControl(backends.Window, hasWindow: !options.Headless);
         var world = new SceneWorld();
         var host = new DesktopHost(options, folders, backends, world, seed);
         Graphics.Renderer = backends.Renderer;
@@ -91,6 +93,10 @@ public static class Program
         if (options.ShowPopup is { } popup)
         {
             PopupPreview.Show(popup);
+            if (options.PrintInput)
+            {
+                new SceneObject(nameof(PopupEcho)).AddBehaviour<PopupEcho>();
+            }
         }
     }
 
@@ -130,10 +136,11 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
             new SilentAudioOutput(ResourceStore.Default), null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, bool padFromStdin, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, SampleScreen.Texts);
+        // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, SampleScreen.Texts + string.Concat(survival.BotName.botName));
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)
@@ -146,7 +153,11 @@ public static class Program
             }
             screenshotDone(failure != null);
         };
-        var input = new RaylibInput(() => window.Letterbox);
+        IInputSource input = new RaylibInput(() => window.Letterbox);
+        if (padFromStdin)
+        {
+            input = new StdinGamepad(input, Console.In);
+        }
         IAudioOutput audio = RaylibAudio.Open(ResourceStore.Default);
         return new HostBackends(window, renderer, input, audio, renderer.RequestScreenshot);
     }

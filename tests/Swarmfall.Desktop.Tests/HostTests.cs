@@ -76,6 +76,8 @@ public sealed class HostTests : IDisposable
 
         public void CapFrameRate(int framesPerSecond) => inner.CapFrameRate(framesPerSecond);
 
+        public void SetVsync(bool vsync) => inner.SetVsync(vsync);
+
         public void Dispose() => inner.Dispose();
     }
 

@@ -33,6 +33,10 @@ internal sealed class HeadlessWindow : IHostWindow
     {
     }
 
+    public void SetVsync(bool vsync)
+    {
+    }
+
     public void Dispose()
     {
     }

@@ -104,6 +104,18 @@ internal sealed class RaylibWindow : IHostWindow
     /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows (benchmarks).</summary>
     public void CapFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
+    public void SetVsync(bool vsync)
+    {
+        if (vsync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
     public void Dispose()
     {
         Raylib.CloseWindow();

@@ -14,6 +14,9 @@ public sealed class PopupRanking : BasePopup<PopupRanking>
     /// <summary>The name of the player's own row.</summary>
     public const string You = "You";
 
+    /// <summary>The colour of the player's own name.</summary>
+    public static readonly Swarmfall.Engine.Rendering.Color PlayerColor = Swarmfall.Engine.Rendering.Color.FromBytes(255, 214, 64);
+
     /// <summary>The rows, top to bottom: each has a "Rank", a "Name" and a "Stage" text.</summary>
     public UiNode[] rows = [];
 
@@ -39,6 +42,10 @@ public sealed class PopupRanking : BasePopup<PopupRanking>
             var (name, chapter, map) = board[i];
             Set(rows[i], "Rank", string.Format(CultureInfo.InvariantCulture, StringKeys.rankFormat, i + 1));
             Set(rows[i], "Name", name);
+            if (rows[i].Find("Name")?.Get<Text>() is { } label)
+            {
+                label.Color = name == You ? PlayerColor : Swarmfall.Engine.Rendering.Color.White;
+            }
             Set(rows[i], "Stage", string.Format(CultureInfo.InvariantCulture, LocalizeKeys.stage, chapter, map));
         }
     }
