@@ -43,6 +43,11 @@ public sealed class PopupMenuSelect : BasePopup<PopupMenuSelect>
             itemMenuSelects[i].Init(i, OnClick);
         }
         OnChangeFuture(futureMainMenuType);
+        // The keys and the pad start on the selected tab.
+        if (itemMenuSelects.Find(i => i.futureMainMenuType == futureMainMenuType)?.GetBehaviour<Button>() is { } selected)
+        {
+            UiEventSystem.ForWorld(SceneObject.World).SetFocus(selected);
+        }
     }
 
     /// <summary>Widths from the bar's width: n tabs of W share it as W ÷ n × 1.5 for the selected one and the rest evenly.</summary>
