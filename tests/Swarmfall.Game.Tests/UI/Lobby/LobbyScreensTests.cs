@@ -63,6 +63,18 @@ public sealed class LobbyScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheAdsRewardOfferNamesItsKindAndTellsItsCallerTheVideoEnded()
+    {
+        var ended = new List<bool>();
+        PopupAdsReward.Show(PopupAdsReward.AdsType.video, ended.Add);
+        bed.Frame();
+        Assert.Equal("video", PopupAdsReward.Instance!.txtVideoType!.Content);
+        Click(PopupAdsReward.Instance.SceneObject.FindChild("Body/Video")!);
+        Assert.Equal([true], ended);
+        Assert.Null(PopupAdsReward.Instance);
+    }
+
+    [Fact]
     public void ASecondNoticeWithinASecondReplacesTheFirstAndStaysItsOwnTwoAndAHalfSeconds()
     {
         PopupNotification.Show("first");

@@ -131,4 +131,25 @@ public sealed class MainMenuTests : IDisposable
         bed.Run(1.5f);
         Assert.Null(PopupTutorial.Instance);
     }
+
+    [Fact]
+    public void AStartedMatchSendsAnEnergyIconUpThatGoesAwayAfterItsFlight()
+    {
+        var menu = OpenMenu();
+        var parent = menu.objEnergyPrefab!.Parent!;
+        var before = parent.ChildCount;
+        Click(menu.btnButtonPlay!.SceneObject);
+        var icon = parent.Children[^1];
+        Assert.Equal(before + 1, parent.ChildCount);
+        Assert.True(icon.ActiveSelf);
+        // It grows from nothing: one frame in, it is still small.
+        Assert.True(icon.LocalScale.X < 0.3f);
+
+        bed.Run(0.95f);
+        Assert.Equal(menu.objEnergyPrefab.LocalPosition.Y - menu.energyFlyHeight, icon.LocalPosition.Y, 1);
+        Assert.Equal(0f, icon.GetBehaviour<CanvasGroup>()!.Alpha, 2);
+        bed.Run(0.6f);
+        Assert.Equal(before, parent.ChildCount);
+        Assert.False(menu.objEnergyPrefab.ActiveSelf);
+    }
 }

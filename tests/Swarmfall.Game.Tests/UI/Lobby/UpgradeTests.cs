@@ -80,4 +80,20 @@ public sealed class UpgradeTests : IDisposable
         Assert.False(popup.objButtonUpgrade!.GetBehaviour<SortingOverride>()!.Enabled);
         Assert.Equal(gold > 0 ? 2 : 1, Data.GameHeroPrefs.level);
     }
+
+    [Fact]
+    public void TheOpeningFlourishSpinsTheRaysThenDropsTheWeaponInThenUnfoldsTheLevel()
+    {
+        var popup = Open();
+        Assert.Equal((true, false, false), (popup.iconBGAtk!.ActiveSelf, popup.iconAtk!.ActiveSelf, popup.objLevel!.ActiveSelf));
+        bed.Run(0.5f);
+        Assert.True(popup.iconAtk.ActiveSelf);
+        Assert.True(popup.iconAtk.LocalScale.X > 2f);
+        Assert.False(popup.objLevel.ActiveSelf);
+        bed.Run(0.55f);
+        Assert.Equal(1f, popup.iconAtk.LocalScale.X, 2);
+        Assert.True(popup.objLevel.ActiveSelf);
+        bed.Run(0.55f);
+        Assert.Equal(System.Numerics.Vector3.One, popup.objLevel.LocalScale);
+    }
 }
