@@ -39,6 +39,7 @@ internal static class DesktopCommandLine
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var padFromStdin = new Option<bool>("--pad-from-stdin") { Description = "Add a gamepad pressed by button names on standard input (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
+        var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
         var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
         var showPopup = new Option<string?>("--show-popup")
         {
@@ -55,7 +56,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, padFromStdin, crashAfter, uiSample, showPopup,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, padFromStdin, crashAfter, uiSample, showPopup, fromNotification,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -73,6 +74,7 @@ internal static class DesktopCommandLine
             CrashAfter = result.GetValue(crashAfter),
             UiSample = result.GetValue(uiSample),
             ShowPopup = result.GetValue(showPopup),
+            FromNotification = result.GetValue(fromNotification),
         }));
         return root;
     }

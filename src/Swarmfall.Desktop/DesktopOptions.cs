@@ -35,6 +35,9 @@ internal sealed record DesktopOptions
     /// <summary>A popup to show with sample content over the battle (a developer's look at a layout).</summary>
     public string? ShowPopup { get; init; }
 
+    /// <summary>The game was started by opening one of its reminders.</summary>
+    public bool FromNotification { get; init; }
+
     /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
     public int? CrashAfter { get; init; }
 }

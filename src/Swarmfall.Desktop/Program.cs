@@ -3,6 +3,7 @@ using Swarmfall.Desktop.Audio;
 using Swarmfall.Desktop.Input;
 using Swarmfall.Desktop.Platform;
 using Swarmfall.Desktop.Rendering;
+using Swarmfall.Desktop.Services;
 using Swarmfall.Engine;
 using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Input;
@@ -59,10 +60,13 @@ public static class Program
         Graphics.Renderer = backends.Renderer;
         GameInput.Current = host.Input;
         GameAudio.Output = backends.Audio;
+        using var services = DesktopServices.Start(folders, options.FromNotification);
+        host.Services = services;
         using var interrupt = StopOn(PosixSignal.SIGINT, host);
         using var terminate = StopOn(PosixSignal.SIGTERM, host);
         try
         {
+            ServiceSingletons.StartAll();
             ShowFirstScreen(options, host);
             host.Run();
             DescribePopups(options);

@@ -76,8 +76,6 @@ public sealed class HostTests : IDisposable
 
         public void CapFrameRate(int framesPerSecond) => inner.CapFrameRate(framesPerSecond);
 
-        public void SetVsync(bool vsync) => inner.SetVsync(vsync);
-
         public void Dispose() => inner.Dispose();
     }
 

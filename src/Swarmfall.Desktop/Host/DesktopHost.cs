@@ -62,6 +62,9 @@ internal sealed class DesktopHost
         set => loop.Simulation = value;
     }
 
+    /// <summary>The outside services, told about the window once a frame (none in some tests).</summary>
+    public Services.DesktopServices? Services { get; set; }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -101,6 +104,7 @@ internal sealed class DesktopHost
         HandleHostKeys();
         NotifyWindowState();
         ApplyScreenSettings();
+        Services?.Update(focused, minimised, loop.World.Screen.NeverSleep);
         overlay.Measure(seconds);
         var renderer = backends.Renderer;
         if (Camera.Main is { } camera)
@@ -185,7 +189,7 @@ internal sealed class DesktopHost
         if (vsync != settings.vsync)
         {
             vsync = settings.vsync;
-            backends.Window.SetVsync(settings.vsync);
+            (backends.Window as IVsyncWindow)?.SetVsync(settings.vsync);
         }
     }
 }

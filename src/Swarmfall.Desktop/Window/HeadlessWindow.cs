@@ -33,10 +33,6 @@ internal sealed class HeadlessWindow : IHostWindow
     {
     }
 
-    public void SetVsync(bool vsync)
-    {
-    }
-
     public void Dispose()
     {
     }

@@ -22,9 +22,6 @@ internal interface IHostWindow : IDisposable
     /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows.</summary>
     void CapFrameRate(int framesPerSecond);
 
-    /// <summary>Waits for the display's vertical blank at the end of each frame, or not.</summary>
-    void SetVsync(bool vsync);
-
     /// <summary>The size, position and fullscreen state to remember.</summary>
     WindowSettings Settings { get; }
 }

@@ -8,7 +8,7 @@ namespace Swarmfall.Desktop;
 /// The raylib window: resizable, portrait by default, Esc left to the game, fullscreen as a
 /// borderless window over the monitor (so leaving it restores the remembered size and place).
 /// </summary>
-internal sealed class RaylibWindow : IHostWindow
+internal sealed class RaylibWindow : IHostWindow, IVsyncWindow
 {
     public const string Title = "Swarmfall";
     public const int TargetFps = 60;

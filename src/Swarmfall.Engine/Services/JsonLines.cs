@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Swarmfall.Engine.Services;
@@ -8,6 +9,9 @@ namespace Swarmfall.Engine.Services;
 internal static class JsonLines
 {
     private static readonly Lock Gate = new();
+
+    // Plain text where it is safe in JSON ("+01:00", not "\u002B01:00"): the player reads these files.
+    public static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Writes <paramref name="line"/>'s object as one line of <paramref name="file"/>; a failure is logged, never thrown.</summary>
     public static void Append(string file, Action<Utf8JsonWriter> line)

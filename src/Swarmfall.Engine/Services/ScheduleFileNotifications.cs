@@ -113,7 +113,7 @@ public sealed class ScheduleFileNotifications : ILocalNotifications
     public static string ToJson(IEnumerable<LocalNotification> notifications)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, JsonLines.Options with { Indented = true }))
         {
             writer.WriteStartArray();
             foreach (var n in notifications)

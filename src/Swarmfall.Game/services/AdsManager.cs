@@ -117,12 +117,16 @@ public sealed class AdsManager : SingletonDontDestroy<AdsManager>
 
     public void LoadRewardedAd(string adUnitId) => Network.Load(AdFormat.Rewarded, adUnitId);
 
-    /// <summary>The key comes from the build's settings.</summary>
+    /// <summary>The key comes from the build's settings; the simulated network shows its advertisements on the game's overlay.</summary>
     protected override void OnSingletonAwake()
     {
         if (sdkKey.Length == 0)
         {
             sdkKey = AdSettings.Current.sdkKey;
+        }
+        if (Network is SimulatedAdNetwork { Presenter: null } simulated)
+        {
+            simulated.Presenter = AdOverlay.Create();
         }
     }
 

@@ -24,11 +24,8 @@ public sealed class AnalyticsManager : SingletonDontDestroy<AnalyticsManager>
         set => service = value;
     }
 
-    /// <summary>
-    /// The player's analytics switch: while it answers false nothing is recorded. Reads the game settings
-    /// once they are wired; until then every event is recorded.
-    /// </summary>
-    public static Func<bool> IsAllowed { get; set; } = () => true;
+    /// <summary>The game settings whose analytics switch is obeyed: those in force, unless a test gives its own.</summary>
+    public Func<GameSettings> Settings { get; set; } = () => GameSettings.Current;
 
     /// <summary>The task of the start-up check and the fetch that follows it; done once both have answered.</summary>
     public Task StartUp { get; private set; } = Task.CompletedTask;
@@ -93,10 +90,13 @@ public sealed class AnalyticsManager : SingletonDontDestroy<AnalyticsManager>
         }, TaskScheduler.Default).Unwrap();
     }
 
+    // The player's analytics switch: off, nothing is recorded.
+    private bool IsAllowed => Settings().analytics;
+
     private void LogChapterEvent(string prefix, int chapter, int map)
     {
         var name = prefix + chapter.ToString(CultureInfo.InvariantCulture) + "_map_" + map.ToString(CultureInfo.InvariantCulture);
-        if (isLogEvent && IsAllowed())
+        if (isLogEvent && IsAllowed)
         {
             Log.Info(name);
         }
@@ -105,7 +105,7 @@ public sealed class AnalyticsManager : SingletonDontDestroy<AnalyticsManager>
 
     private void LogEvent(string name)
     {
-        if (isLogEvent && IsAllowed())
+        if (isLogEvent && IsAllowed)
         {
             Service.LogEvent(name);
         }

@@ -124,12 +124,13 @@ public static class PopupPreview
         return PopupBlockOperation.Instance!;
     }
 
-    // The blink is stopped at full strength, so a still shows the warning.
+    // The blink is stopped at full strength and the warning kept open, so a still shows it.
     private static PopupBossWarning BossWarning()
     {
         GamePlay();
         PopupBossWarning.Show(null);
         var warning = PopupBossWarning.Instance!;
+        warning.StopAllRoutines();
         Tweens.Kill(warning.group!);
         warning.group!.Alpha = 1f;
         return warning;

@@ -58,8 +58,15 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
             node!.LocalScale = System.Numerics.Vector3.Zero;
         }
         IsSequenceDone = false;
+        var tutorial = data.TutorialPrefs.curState == TutState.UpgradeWeapon;
+        // Buttons are out of reach (keys and pad too) until they have appeared; the next-map one stays so during the tutorial.
+        foreach (var button in new[] { iconNextAnim, iconHomeAnim, objHome })
+        {
+            Reachable(button!, false);
+        }
+        UiEventSystem.ForWorld(SceneObject.World).SetFocus(null);
         sequence?.Kill();
-        sequence = Sequence(data.TutorialPrefs.curState == TutState.UpgradeWeapon);
+        sequence = Sequence(tutorial);
     }
 
     public void ButtonNext()
@@ -99,16 +106,39 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
         t += Pop;
         if (tutorial)
         {
-            s.InsertCallback(t, () => PopupLinks.ShowTutorialHand?.Invoke(objHome!));
+            s.InsertCallback(t, () =>
+            {
+                Appear(objHome!);
+                PopupLinks.ShowTutorialHand?.Invoke(objHome!);
+            });
             s.Insert(t, PopIn(objHome!));
         }
         else
         {
+            s.InsertCallback(t, () =>
+            {
+                Reachable(iconHomeAnim!, true);
+                Appear(iconNextAnim!);
+            });
             s.Insert(t, PopIn(iconNextAnim!));
             s.Insert(t, PopIn(iconHomeAnim!));
         }
         s.InsertCallback(t + Pop, SequenceDone);
         return s;
+    }
+
+    private void Appear(SceneObject button)
+    {
+        Reachable(button, true);
+        UiEventSystem.ForWorld(SceneObject.World).SetFocus(button.GetBehaviour<Selectable>());
+    }
+
+    private static void Reachable(SceneObject button, bool reachable)
+    {
+        if (button.GetBehaviour<Selectable>() is { } selectable)
+        {
+            selectable.Interactable = reachable;
+        }
     }
 
     private static Tween PopIn(SceneObject node) => node.ScaleTo(1f, Pop).SetEase(Ease.OutBack);

@@ -4,6 +4,7 @@ using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Services;
 using Swarmfall.Engine.UI;
 using Swarmfall.Game.Tests.Battle;
+using Tamber.Framework;
 
 namespace Swarmfall.Game.Tests.UI;
 
@@ -148,6 +149,7 @@ public sealed class EndOfMatchPopupTests : IDisposable
         var victory = PopupVictory.Instance!;
         Assert.Equal("Stage: 2-3", victory.txtStage!.Content);
         Assert.Equal(Vector3.Zero, victory.iconGoldAnim!.LocalScale);
+        Assert.False(victory.objHome!.GetBehaviour<UIButton>()!.Interactable);
         Assert.False(victory.txtGold!.SceneObject.ActiveSelf);
 
         bed.Run(1.75f);
@@ -166,6 +168,10 @@ public sealed class EndOfMatchPopupTests : IDisposable
         Assert.Equal(tutorial ? Vector3.Zero : Vector3.One, victory.iconNextAnim!.LocalScale);
         Assert.Equal(tutorial ? Vector3.One : Vector3.Zero, victory.objHome!.LocalScale);
         Assert.Equal(tutorial ? [victory.objHome] : [], hand);
+        Assert.Same((tutorial ? victory.objHome : victory.iconNextAnim).GetBehaviour<UIButton>(), bed.Events.Focused);
+        Assert.Equal(
+            tutorial ? [false, false, true] : [true, true, false],
+            new[] { victory.iconNextAnim, victory.iconHomeAnim!, victory.objHome }.Select(b => b.GetBehaviour<UIButton>()!.Interactable));
     }
 
     [Fact]

@@ -139,14 +139,17 @@ public sealed class InMatchPopupTests : IDisposable
     }
 
     [Fact]
-    public void TheSkillChoiceHasNoBackAction()
+    public void TheSkillChoiceHasNoBackActionAndCoversTheDisplaysPause()
     {
+        PopupGamePlay.Show(null);
         PopupSelectSkill.Show(Offers(0, 1, 3), null);
         bed.Run(1f);
         bed.Press(Key.Escape);
         bed.Run(1f);
         Assert.NotNull(PopupSelectSkill.Instance);
         Assert.True(PopupSelectSkill.Instance.SceneObject.ActiveSelf);
+        Assert.Null(PopupPause.Instance);
+        Assert.False(EnviromentStatic.paused);
     }
 
     [Fact]

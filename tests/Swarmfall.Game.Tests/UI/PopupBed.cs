@@ -52,9 +52,11 @@ internal sealed class PopupBed : IDisposable
         Profile = StartProfile(folder);
         // The ad manager starts its network on its first frame; a press must find it listening.
         _ = AdsManager.Instance;
-        _ = AnalyticsManager.Instance;
+        // Analytics open at once, without its start-up check and remote fetch (whose log lines other tests watch for).
+        var analytics = AnalyticsManager.Instance;
+        analytics.Enabled = false;
+        analytics.isLogEvent = true;
         Frame();
-        AnalyticsManager.Instance.StartUp.Wait();
     }
 
     /// <summary>The profile, over the bed's temporary folder and the game's own tables.</summary>
