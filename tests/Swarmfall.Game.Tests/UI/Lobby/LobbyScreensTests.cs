@@ -211,6 +211,21 @@ public sealed class LobbyScreensTests : IDisposable
     }
 
     [Fact]
+    public void AfterAnUnreadableSaveTheSplashTellsThePlayerOnceThatANewGameWasStarted()
+    {
+        Data.Store.WriteProfile(Data.dataKey, "{ this is not a profile");
+        Data.LoadData();
+        PopupFirstLoading.Show(null);
+        bed.Frame();
+        Assert.Equal(PopupFirstLoading.UnreadableProfileNotice, PopupNotification.Instance?.txtContent?.Content);
+
+        bed.Run(3f);
+        PopupFirstLoading.Show(null);
+        bed.Frame();
+        Assert.Null(PopupNotification.Instance);
+    }
+
+    [Fact]
     public void FiveTabsOnAThousandUnitsMakeTheSelectedOne300WideAndTheOthers175()
     {
         PopupMenuSelect.Show(FutureMainMenuType.Hero, null, null);
