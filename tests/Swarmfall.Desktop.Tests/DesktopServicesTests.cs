@@ -129,10 +129,11 @@ public sealed class DesktopServicesTests : IDisposable
     {
         private readonly Action<string, string>? previous = Log.Sink;
         private readonly List<string> lines = [];
+        private readonly Action<string, string> own;
 
         public BusLog()
         {
-            Log.Sink = (kind, text) =>
+            Log.Sink = own = (kind, text) =>
             {
                 if (text.Contains("session bus", StringComparison.Ordinal) || text.Contains("did not answer", StringComparison.Ordinal))
                 {
@@ -156,6 +157,13 @@ public sealed class DesktopServicesTests : IDisposable
             }
         }
 
-        public void Dispose() => Log.Sink = previous;
+        // A capture installed after this one keeps the chain; this one then stays in it as a pass-through.
+        public void Dispose()
+        {
+            if (Log.Sink == own)
+            {
+                Log.Sink = previous;
+            }
+        }
     }
 }

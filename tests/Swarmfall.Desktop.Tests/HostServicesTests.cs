@@ -27,7 +27,11 @@ public sealed class HostServicesTests : IDisposable
             .At(6, _ => window.IsFocused = true);
         using var backends = new HostBackends(window, renderer, script, new SilentAudioOutput(), null);
         var folders = DataFolders.UnderRoot(folder).EnsureCreated();
-        var host = new DesktopHost(new DesktopOptions { Frames = 8 }, folders, backends, world, seed: 1);
+        var host = new DesktopHost(new DesktopOptions { Frames = 8 }, folders, backends, world, seed: 1)
+        {
+            // No battle here: the process's battle world belongs to the tests that count its frames.
+            Simulation = null,
+        };
         Graphics.Renderer = renderer;
         GameInput.Current = host.Input;
         using var services = DesktopServices.Start(folders, fromNotification: false, bus.Address);

@@ -7,13 +7,15 @@ namespace Swarmfall.Desktop.Audio;
 
 /// <summary>
 /// Sound through raylib's device. Clips are decoded whole (the game's clips are short); each play
-/// is an alias of the clip's sound, so one-shots overlap.
+/// is an alias of the clip's sound, so one-shots overlap. A looping clip plays as a stream from its
+/// file, which raylib loops without a gap.
 /// </summary>
 internal sealed class RaylibAudio : IAudioOutput, IDisposable
 {
     private readonly ResourceStore resources;
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Sound> sounds = [];
+    private readonly Dictionary<int, string> files = [];
     private readonly List<RaylibAudioSource> sources = [];
 
     private RaylibAudio(ResourceStore resources)
@@ -74,13 +76,14 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         Raylib.UnloadWave(wave);
         var clip = new AudioClip(clips.Count + 1, resourcePath, length);
         sounds[clip.Id] = sound;
+        files[clip.Id] = file;
         clips[resourcePath] = clip;
         return clip;
     }
 
     public IAudioSource CreateSource(string name)
     {
-        var source = new RaylibAudioSource(clip => sounds[clip.Id]);
+        var source = new RaylibAudioSource(clip => sounds[clip.Id], clip => files[clip.Id]);
         sources.Add(source);
         return source;
     }

@@ -3,17 +3,23 @@ using Swarmfall.Engine.Audio;
 
 namespace Swarmfall.Desktop.Audio;
 
-/// <summary>A source of <see cref="RaylibAudio"/>: its clip as one alias, its one-shots as more, all at its volume.</summary>
+/// <summary>
+/// A source of <see cref="RaylibAudio"/>: its clip as one alias (a looping clip as a music stream, so the loop
+/// point has no gap), its one-shots as more aliases, all at its volume.
+/// </summary>
 internal sealed class RaylibAudioSource : IAudioSource
 {
     private readonly Func<AudioClip, Sound> soundOf;
+    private readonly Func<AudioClip, string> fileOf;
     private readonly List<Sound> oneShots = [];
     private Sound? current;
+    private Music? stream;
     private float volume = 1f;
 
-    public RaylibAudioSource(Func<AudioClip, Sound> soundOf)
+    public RaylibAudioSource(Func<AudioClip, Sound> soundOf, Func<AudioClip, string> fileOf)
     {
         this.soundOf = soundOf;
+        this.fileOf = fileOf;
     }
 
     public AudioClip? Clip { get; set; }
@@ -30,6 +36,10 @@ internal sealed class RaylibAudioSource : IAudioSource
             {
                 Raylib.SetSoundVolume(sound, volume);
             }
+            if (stream is { } music)
+            {
+                Raylib.SetMusicVolume(music, volume);
+            }
             foreach (var shot in oneShots)
             {
                 Raylib.SetSoundVolume(shot, volume);
@@ -43,6 +53,10 @@ internal sealed class RaylibAudioSource : IAudioSource
     {
         StopCurrent();
         if (Clip == null)
+        {
+            return;
+        }
+        if (Loop && PlayStream(Clip))
         {
             return;
         }
@@ -73,9 +87,13 @@ internal sealed class RaylibAudioSource : IAudioSource
         oneShots.Add(shot);
     }
 
-    /// <summary>Restarts a looping clip that ended and frees finished one-shots.</summary>
+    /// <summary>Feeds a streamed clip, restarts a looping clip that ended and frees finished one-shots.</summary>
     public void Update()
     {
+        if (stream is { } music)
+        {
+            Raylib.UpdateMusicStream(music);
+        }
         if (current is { } sound && IsPlaying && !Raylib.IsSoundPlaying(sound))
         {
             if (Loop)
@@ -97,8 +115,30 @@ internal sealed class RaylibAudioSource : IAudioSource
         }
     }
 
+    // A stream loops inside raylib's mixer: no frame passes between its end and its start.
+    private bool PlayStream(AudioClip clip)
+    {
+        var music = Raylib.LoadMusicStream(fileOf(clip));
+        if (!Raylib.IsMusicValid(music))
+        {
+            return false;
+        }
+        music.Looping = true;
+        Raylib.SetMusicVolume(music, volume);
+        Raylib.PlayMusicStream(music);
+        stream = music;
+        IsPlaying = true;
+        return true;
+    }
+
     private void StopCurrent()
     {
+        if (stream is { } music)
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+            stream = null;
+        }
         if (current is { } sound)
         {
             Raylib.StopSound(sound);

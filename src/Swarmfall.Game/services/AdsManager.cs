@@ -45,8 +45,14 @@ public sealed class AdsManager : SingletonDontDestroy<AdsManager>
     /// <summary>The notice for "Video not available!": the notification popup once it is wired, a log line until then.</summary>
     public static Action<string> ShowNotice { get; set; } = text => Log.Info($"Notice: {text}");
 
-    /// <summary>True while the skill choice is open (wired by the skill choice popup); no advertisement is shown then.</summary>
+    /// <summary>This manager's own notice, in place of <see cref="ShowNotice"/> (tests).</summary>
+    public Action<string>? Notice { get; set; }
+
+    /// <summary>True while the skill choice is open (wired by the skill choice popup); no interstitial is shown then.</summary>
     public static Func<bool> IsSkillChoiceOpen { get; set; } = () => false;
+
+    /// <summary>This manager's own answer to "is the skill choice open", in place of <see cref="IsSkillChoiceOpen"/> (tests).</summary>
+    public Func<bool>? SkillChoiceOpen { get; set; }
 
     /// <summary>The mediation network (the host's unless a test gives one before the start).</summary>
     public IAdNetwork Network
@@ -92,7 +98,7 @@ public sealed class AdsManager : SingletonDontDestroy<AdsManager>
         }
         else
         {
-            ShowNotice(VideoNotAvailable);
+            (Notice ?? ShowNotice)(VideoNotAvailable);
         }
     }
 
@@ -276,10 +282,10 @@ public sealed class AdsManager : SingletonDontDestroy<AdsManager>
 
     // Fair play: a battle that runs is never covered by an advertisement, and the skill choice never by one
     // the player did not ask for (its own doubling button asks for a rewarded one, which may show).
-    private static bool MayInterrupt(string what, bool holdForSkillChoice)
+    private bool MayInterrupt(string what, bool holdForSkillChoice)
     {
         var battleRuns = EnviromentStatic.gameState == GameState.Playing && !EnviromentStatic.paused;
-        if (!battleRuns && !(holdForSkillChoice && IsSkillChoiceOpen()))
+        if (!battleRuns && !(holdForSkillChoice && (SkillChoiceOpen ?? IsSkillChoiceOpen)()))
         {
             return true;
         }

@@ -10,7 +10,7 @@ public sealed class LogVibratorTests
         var lines = new List<string>();
         var previous = Log.Sink;
         var thread = Environment.CurrentManagedThreadId;
-        Log.Sink = (kind, text) =>
+        Action<string, string> own = (kind, text) =>
         {
             if (Environment.CurrentManagedThreadId == thread && text.StartsWith("Vibrate", StringComparison.Ordinal))
             {
@@ -18,6 +18,7 @@ public sealed class LogVibratorTests
             }
             previous?.Invoke(kind, text);
         };
+        Log.Sink = own;
         try
         {
             var vibrator = new LogVibrator();
@@ -28,7 +29,10 @@ public sealed class LogVibratorTests
         }
         finally
         {
-            Log.Sink = previous;
+            if (Log.Sink == own)
+            {
+                Log.Sink = previous;
+            }
         }
 
         Assert.Equal(["Vibrate 100 ms: no vibrator here."], lines);

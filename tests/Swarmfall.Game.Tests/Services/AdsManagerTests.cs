@@ -13,14 +13,13 @@ public sealed class AdsManagerTests : IDisposable
     private readonly TestPresenter presenter = new();
     private readonly List<string> notices = [];
     private readonly AdsManager ads;
-    private readonly Action<string> previousNotice = AdsManager.ShowNotice;
 
     public AdsManagerTests()
     {
         BattleStatics.Reset();
         game.Ads.Presenter = presenter;
-        AdsManager.ShowNotice = notices.Add;
         ads = AdsManager.Instance;
+        ads.Notice = notices.Add;
     }
 
     private string Rewarded => AdKeys.rewardedID;
@@ -165,12 +164,11 @@ public sealed class AdsManagerTests : IDisposable
         GameState state, bool paused, bool skillChoice, bool rewarded, bool shown)
     {
         game.Run(3);
-        var previous = AdsManager.IsSkillChoiceOpen;
         try
         {
             EnviromentStatic.gameState = state;
             EnviromentStatic.paused = paused;
-            AdsManager.IsSkillChoiceOpen = () => skillChoice;
+            ads.SkillChoiceOpen = () => skillChoice;
 
             if (rewarded)
             {
@@ -186,7 +184,6 @@ public sealed class AdsManagerTests : IDisposable
         }
         finally
         {
-            AdsManager.IsSkillChoiceOpen = previous;
             BattleStatics.Reset();
         }
     }
@@ -207,9 +204,5 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(0, ads.retryAttemptRewarded);
     }
 
-    public void Dispose()
-    {
-        AdsManager.ShowNotice = previousNotice;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }
