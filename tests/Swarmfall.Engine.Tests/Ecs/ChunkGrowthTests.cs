@@ -10,7 +10,7 @@ public sealed class ChunkGrowthTests
     [InlineData(5_000)]
     [InlineData(100_000)]
     [InlineData(1_000_000)]
-    public void ChunksGrowWithTheArchetypeAndLeaveAtMostHalfUnused(int entities)
+    public void EachChunkIsAsLargeAsTheOnesBeforeItAndAtMostHalfIsUnused(int entities)
     {
         using var world = new World();
         var manager = world.EntityManager;
@@ -18,11 +18,15 @@ public sealed class ChunkGrowthTests
         manager.Instantiate(first, new Entity[entities - 1]);
         var archetype = manager.Locations[first.Index].Chunk!.Archetype;
 
-        var capacity = archetype.Chunks.Sum(c => c.Capacity);
+        var capacities = archetype.Chunks.Select(c => c.Capacity).ToArray();
 
-        Assert.InRange(capacity, entities, Math.Max(archetype.ChunkCapacity, 2 * entities));
-        var doublings = (int)Math.Ceiling(Math.Log2(Math.Max(1.0, (double)entities / archetype.ChunkCapacity)));
-        Assert.InRange(archetype.Chunks.Count, 1, doublings + 1);
+        Assert.InRange(capacities.Sum(), entities, Math.Max(archetype.ChunkCapacity, 2 * entities));
+        Assert.Equal(archetype.ChunkCapacity, capacities[0]);
+        for (var k = 1; k < capacities.Length; k++)
+        {
+            // As large as the chunks before it together, so the archetype's capacity doubles.
+            Assert.Equal(capacities[..k].Sum(), capacities[k]);
+        }
     }
 
     [Fact]

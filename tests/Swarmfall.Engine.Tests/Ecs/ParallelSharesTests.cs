@@ -31,7 +31,10 @@ public sealed class ParallelSharesTests
 
         list.Rebuild(query.MatchingArchetypes(), 1, threads);
 
-        Assert.Equal(Math.Clamp(entities / 1024, 1, threads), list.Shares);
+        // One share per thread at most, none too small to be worth waking a thread for.
+        Assert.InRange(list.Shares, 1, threads);
+        Assert.True(list.Shares == 1 || entities / list.Shares >= 1024);
+        Assert.True(list.Shares == threads || entities / (list.Shares + 1) < 1024);
         var next = 0;
         for (var s = 0; s < list.Shares; s++)
         {
