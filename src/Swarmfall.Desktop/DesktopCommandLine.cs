@@ -63,6 +63,7 @@ internal static class DesktopCommandLine
             CustomParser = r => Whole(r, "--frames", NumberStyles.None, 1),
         };
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
+        var padFromStdin = new Option<bool>("--pad-from-stdin") { Description = "Add a gamepad pressed by button names on standard input (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
         var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
         var showPopup = new Option<string?>("--show-popup")
@@ -83,7 +84,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, scene, showPopup, fromNotification, dev,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, padFromStdin, crashAfter, scene, showPopup, fromNotification, dev,
         };
         root.Validators.Add(r =>
         {
@@ -104,6 +105,7 @@ internal static class DesktopCommandLine
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             PrintInput = result.GetValue(printInput),
+            PadFromStdin = result.GetValue(padFromStdin),
             CrashAfter = result.GetValue(crashAfter),
             Scene = result.GetValue(scene),
             ShowPopup = result.GetValue(showPopup),

@@ -68,7 +68,9 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders))
-            : WindowBackends(StartSettings(options, folders), folders, textsInCode, failed => screenshotFailed |= failed);
+            : WindowBackends(StartSettings(options, folders), folders, textsInCode, options.PadFromStdin, failed => screenshotFailed |= failed);
+        GameSettings.Load(folders);
+        DisplayControl.Current = new WindowDisplayControl(backends.Window, hasWindow: !options.Headless);
         var host = new DesktopHost(options, folders, backends, world, seed)
         {
             Simulation = battle.Update,
@@ -88,6 +90,10 @@ public static class Program
             if (options.ShowPopup is { } popup)
             {
                 PopupPreview.Show(popup);
+                if (options.PrintInput)
+                {
+                    new SceneObject(nameof(PopupEcho)).AddBehaviour<PopupEcho>();
+                }
             }
             host.Run();
             DescribePopups(options);
@@ -143,10 +149,11 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
             new SilentAudioOutput(ResourceStore.Default), null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode);
+        // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode + string.Concat(survival.BotName.botName));
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)
@@ -159,7 +166,11 @@ public static class Program
             }
             screenshotDone(failure != null);
         };
-        var input = new RaylibInput(() => window.Letterbox);
+        IInputSource input = new RaylibInput(() => window.Letterbox);
+        if (padFromStdin)
+        {
+            input = new StdinGamepad(input, Console.In);
+        }
         IAudioOutput audio = RaylibAudio.Open(ResourceStore.Default);
         return new HostBackends(window, renderer, input, audio, renderer.RequestScreenshot);
     }

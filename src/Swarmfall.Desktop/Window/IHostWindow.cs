@@ -22,11 +22,6 @@ internal interface IHostWindow : IDisposable
     /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows.</summary>
     void CapFrameRate(int framesPerSecond);
 
-    /// <summary>Whether the frame waits for the display's vertical blank; a window without a display ignores it.</summary>
-    void SetVSync(bool on)
-    {
-    }
-
     /// <summary>The size, position and fullscreen state to remember.</summary>
     WindowSettings Settings { get; }
 }

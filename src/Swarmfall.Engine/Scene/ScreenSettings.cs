@@ -23,8 +23,8 @@ public sealed class ScreenSettings
     /// <summary>Frames per second the game asks for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>Vertical sync: 0 off (as a window opens), 1 every refresh.</summary>
-    public int VSyncCount { get; set; }
+    /// <summary>Vertical sync: 0 off, 1 every refresh.</summary>
+    public int VSyncCount { get; set; } = 1;
 
     /// <summary>True when the screen must never dim or sleep while the game runs.</summary>
     public bool NeverSleep { get; set; }

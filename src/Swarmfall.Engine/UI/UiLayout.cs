@@ -10,7 +10,8 @@ namespace Swarmfall.Engine.UI;
 /// <summary>
 /// Interface trees from layout data: a JSON node with its layout ("anchor", "pivot", "at", "size",
 /// "stretch", "scale", "active"), its parts ("image", "text", "button", "slider", "toggle", "group",
-/// "mask", "scroll", "layout", "sorting", "back") and its "children". Widget references name a child
+/// "mask", "scroll", "layout", "sorting" (with "input": false for a layer drawn only), "hole" (a
+/// <see cref="HoleCover"/>: "shape", "color"), "back") and its "children". Widget references name a child
 /// path ("fill": "Fill", "checkmark": "Box/Check"). See the guide for the fields.
 /// </summary>
 public static class UiLayout
@@ -152,6 +153,13 @@ public static class UiLayout
         {
             var s = node.Add<SortingOverride>();
             (s.Layer, s.Order) = (sorting.GetProperty("layer").GetString()!, sorting.TryGetProperty("order", out var o) ? o.GetInt32() : 0);
+            s.TakesInput = Bool(sorting, "input", true);
+        }
+        if (data.TryGetProperty("hole", out var hole))
+        {
+            var h = node.Add<HoleCover>();
+            h.Shape = hole.TryGetProperty("shape", out var shape) ? Enum.Parse<HoleShape>(shape.GetString()!) : HoleShape.Ellipse;
+            h.Color = ColorOf(hole, "color", Color.Black.WithAlpha(0.7f));
         }
         if (Bool(data, "back", false))
         {

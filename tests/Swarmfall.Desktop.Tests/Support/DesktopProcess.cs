@@ -50,6 +50,7 @@ public sealed class DesktopProcess : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
@@ -74,6 +75,13 @@ public sealed class DesktopProcess : IDisposable
     {
         using var program = Start(display, arguments);
         return (program.WaitForExit(TimeSpan.FromSeconds(60)), program.Lines);
+    }
+
+    /// <summary>Writes a line to the program's standard input (the scripted gamepad of --pad-from-stdin).</summary>
+    public void Send(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
     }
 
     public int WaitForExit(TimeSpan limit)

@@ -206,9 +206,9 @@ public sealed class MatchFlowTests : IDisposable
     {
         bed.StartMatch();
         bed.Run(3.5f);
-        var hero = bed.Manager.CreateEntityQuery(new Swarmfall.Engine.Ecs.EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>().player;
         InputStatic.input = default;
-        var before = (bed.Mode.gameTimer!.currentCountTime, bed.Mode.gameTimer.sec, Positions());
+        var bonus = bed.Battle.GetOrCreateSystem<ItemSpawnRandomSystem>();
+        var before = (bed.Mode.gameTimer!.currentCountTime, bed.Mode.gameTimer.sec, bonus.currentTime, Positions());
 
         bed.World.NotifyApplicationFocus(false);
         bed.Run(20f);
@@ -216,7 +216,7 @@ public sealed class MatchFlowTests : IDisposable
         Assert.True(EnviromentStatic.paused);
         Assert.NotNull(PopupPause.Instance);
         Assert.Empty(spawned);
-        Assert.Equal(before, (bed.Mode.gameTimer.currentCountTime, bed.Mode.gameTimer.sec, Positions()));
+        Assert.Equal(before, (bed.Mode.gameTimer.currentCountTime, bed.Mode.gameTimer.sec, bonus.currentTime, Positions()));
 
         PopupPause.Instance!.ButtonClose();
         bed.Run(0.5f);
