@@ -206,6 +206,21 @@ public sealed class CompanionTests : IDisposable
     }
 
     [Fact]
+    public void TheLoadingIndicatorTurnsAFixedStepPerFrameWhateverItsLength()
+    {
+        var spinner = new SceneObject("spinner").AddBehaviour<Loading>();
+        bed.Frame();
+        var start = spinner.SceneObject.LocalRotation;
+
+        bed.Frame(1, 0.5f);
+        bed.Frame(2, 1f / 60f);
+
+        var turned = Quaternion.Concatenate(Quaternion.Inverse(start), spinner.SceneObject.LocalRotation);
+        var expected = Quaternion.CreateFromAxisAngle(-Vector3.UnitZ, 30f * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, expected)) > 0.9999f, $"{turned}");
+    }
+
+    [Fact]
     public void TheRunningNumberGoesUpByOne()
     {
         var first = RandomStatic.GetIndex();
