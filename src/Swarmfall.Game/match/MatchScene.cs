@@ -79,9 +79,9 @@ public static class MatchScene
     {
         const float TopBand = 360f;
         var canvas = UiCanvas.Create("Match UI").Node;
-        var pill = Ui.Panel(canvas, Color.FromBytes(20, 24, 40, 170), name: "EnemyCount").Anchor(UiAnchor.TopRight).At(-30f, 400f).Size(170f, 64f);
-        Ui.Panel(pill, Color.White, "UI/Icons/Warning", "Icon").Anchor(UiAnchor.Left).At(12f, 0f).Size(44f, 44f);
-        var count = Ui.Label(pill, "0", 36f, UiAnchor.Right, "txtNumberEnemy").Anchor(UiAnchor.Right).At(-16f, 0f).Size(100f, 50f).Get<Text>()!;
+        var pill = Ui.Panel(canvas, Color.FromBytes(20, 24, 40, 170), name: "EnemyCount").Anchor(UiAnchor.TopRight).At(-30f, 400f).Size(200f, 76f);
+        Ui.Panel(pill, Color.White, "UI/Icons/Warning", "Icon").Anchor(UiAnchor.Left).At(14f, 0f).Size(52f, 52f);
+        var count = Ui.Label(pill, "0", 50f, UiAnchor.Right, "txtNumberEnemy").Anchor(UiAnchor.Right).At(-18f, 0f).Size(120f, 70f).Get<Text>()!;
         var joystick = Ui.Joystick(canvas, 130f, "UI/JoystickBase", "UI/JoystickKnob");
         joystick.Node.Stretch(0f, TopBand, 0f, 0f);
         (joystick.ShowAtRest, joystick.RestPosition) = (true, new Vector2(540f, 1560f - TopBand));
