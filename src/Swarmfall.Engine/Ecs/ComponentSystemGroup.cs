@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>
-/// A system that updates its member systems in order: OrderFirst members, then the rest, then
-/// OrderLast members, each band sorted by the before/after constraints and otherwise by type name.
+/// A system that updates its member systems in the order they were given (the world's declared
+/// schedule, else their creation): OrderFirst members, then the rest, then OrderLast members, a
+/// member moved later only where its before/after constraints ask. A type's name never decides.
 /// </summary>
 public abstract class ComponentSystemGroup : SystemBase
 {
@@ -51,13 +52,16 @@ public abstract class ComponentSystemGroup : SystemBase
         }
     }
 
+    /// <summary>Sorts the members again before the next update (the world's given order changed).</summary>
+    internal void MarkUnsorted() => sorted = false;
+
     private void SortIfNeeded()
     {
         if (sorted)
         {
             return;
         }
-        var order = SystemSorter.Sort(members);
+        var order = SystemSorter.Sort(members, World.GivenOrder);
         members.Clear();
         members.AddRange(order);
         sorted = true;

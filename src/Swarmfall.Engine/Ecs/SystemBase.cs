@@ -7,6 +7,7 @@ namespace Swarmfall.Engine.Ecs;
 public abstract class SystemBase
 {
     private readonly List<EntityQuery> queries = [];
+    private readonly List<ComponentType> access = [];
     private World? world;
 
     /// <summary>The world the system lives in.</summary>
@@ -23,6 +24,12 @@ public abstract class SystemBase
 
     /// <summary>True between the first update of a run of frames and the first skipped frame.</summary>
     public bool IsRunning { get; private set; }
+
+    /// <summary>
+    /// The component kinds the system's queries and lookups declare, each with its strongest mark
+    /// (read-write over read-only); the schedule check compares them between systems.
+    /// </summary>
+    public IReadOnlyList<ComponentType> DeclaredAccess => access;
 
     /// <summary>
     /// When true (the default) the system updates only in frames in which one of its queries
@@ -47,15 +54,47 @@ public abstract class SystemBase
         }
         var query = EntityManager.CreateEntityQuery(builder);
         queries.Add(query);
+        foreach (var type in builder.All)
+        {
+            Declare(type);
+        }
+        foreach (var type in builder.Any)
+        {
+            Declare(type);
+        }
         return query;
     }
 
     /// <summary>Reads and writes <typeparamref name="T"/> of any entity by handle (also inside jobs).</summary>
-    protected ComponentLookup<T> GetComponentLookup<T>(bool isReadOnly = false) => new(EntityManager, isReadOnly);
+    protected ComponentLookup<T> GetComponentLookup<T>(bool isReadOnly = false)
+    {
+        Declare(isReadOnly ? ComponentType.ReadOnly<T>() : ComponentType.ReadWrite<T>());
+        return new(EntityManager, isReadOnly);
+    }
 
     /// <summary>Reads and writes the dynamic buffers of <typeparamref name="T"/> of any entity by handle.</summary>
     protected BufferLookup<T> GetBufferLookup<T>(bool isReadOnly = false)
-        where T : struct => new(EntityManager, isReadOnly);
+        where T : struct
+    {
+        Declare(ComponentType.Buffer<T>(isReadOnly));
+        return new(EntityManager, isReadOnly);
+    }
+
+    private void Declare(ComponentType type)
+    {
+        for (var i = 0; i < access.Count; i++)
+        {
+            if (access[i].Id == type.Id)
+            {
+                if (type.Access == ComponentAccess.ReadWrite)
+                {
+                    access[i] = type;
+                }
+                return;
+            }
+        }
+        access.Add(type);
+    }
 
     /// <summary>Called once, when the world creates the system.</summary>
     protected virtual void OnCreate()

@@ -9,6 +9,9 @@ public sealed class World : IDisposable
     private static World? defaultWorld;
     private readonly Dictionary<Type, SystemBase> systems = [];
     private readonly List<SystemBase> creationOrder = [];
+    private readonly Dictionary<Type, int> givenOrder = [];
+    private readonly HashSet<Type> declared = [];
+    private int nextGiven;
     private bool disposed;
 
     /// <summary>Makes an empty world with its simulation group, fixed-step group and end-of-simulation buffer system.</summary>
@@ -72,6 +75,31 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Creates the systems of a declared schedule: every group runs its members in the order given here,
+    /// within the bands and before/after constraints their attributes set. A system already created
+    /// takes its place in this order too.
+    /// </summary>
+    public void CreateSystems(IEnumerable<Type> schedule)
+    {
+        ArgumentNullException.ThrowIfNull(schedule);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var types = schedule.ToList();
+        foreach (var type in types)
+        {
+            givenOrder[type] = nextGiven++;
+            declared.Add(type);
+        }
+        foreach (var group in creationOrder.OfType<ComponentSystemGroup>())
+        {
+            group.MarkUnsorted();
+        }
+        foreach (var type in types)
+        {
+            GetOrCreateSystem(type);
+        }
+    }
+
     /// <summary>The world's instance of <typeparamref name="T"/>, created (and put into its group) on first request.</summary>
     public T GetOrCreateSystem<T>()
         where T : SystemBase => (T)GetOrCreateSystem(typeof(T));
@@ -91,6 +119,10 @@ public sealed class World : IDisposable
         }
         var system = (SystemBase)Activator.CreateInstance(systemType, nonPublic: true)!;
         systems.Add(systemType, system);
+        if (!givenOrder.ContainsKey(systemType))
+        {
+            givenOrder.Add(systemType, nextGiven++);
+        }
         creationOrder.Add(system);
         if (system is not SimulationSystemGroup)
         {
@@ -100,6 +132,9 @@ public sealed class World : IDisposable
         system.Create(this);
         return system;
     }
+
+    /// <summary>Every system of the world, groups included, in creation order.</summary>
+    public IReadOnlyList<SystemBase> Systems => creationOrder;
 
     /// <summary>The world's instance of <typeparamref name="T"/>, or null when none was created.</summary>
     public T? GetExistingSystem<T>()
@@ -124,6 +159,12 @@ public sealed class World : IDisposable
             defaultWorld = null;
         }
     }
+
+    /// <summary>Where the system stands in the order it was given: its place in a declared schedule, else its creation.</summary>
+    internal int GivenOrder(SystemBase system) => givenOrder[system.GetType()];
+
+    /// <summary>True when the system was named in a declared schedule (<see cref="CreateSystems"/>).</summary>
+    internal bool IsDeclared(SystemBase system) => declared.Contains(system.GetType());
 
     /// <summary>Sets the delta time to the fixed step until the scope ends.</summary>
     internal FixedStepScopeHandle FixedStepScope(float step)

@@ -2,7 +2,8 @@ using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Physics;
 
 /// <summary>
-/// Every battle system, in one table. The rules of the schedule:
+/// Every battle system, in the order a frame runs them: this list is the schedule (the world runs a
+/// declared schedule in the order given), so a renamed class never changes the game. The rules:
 /// 1. The fixed-step group runs zero or more times at the start of each frame's simulation, each
 ///    time with the fixed step as delta time; the hit systems live there, after the trigger contacts
 ///    are collected (<c>[UpdateInGroup(typeof(FixedStepSimulationGroup))]</c> and <c>[UpdateAfter]</c> on them).
@@ -13,42 +14,60 @@ using Swarmfall.Engine.Physics;
 ///    <see cref="BattleSystem"/> base does it); the sprite systems do not, so animations go on.
 ///    The physics step is held too (<see cref="PhysicsPauseSystem"/>): game time runs on while paused.
 /// 5. A system steps only in frames in which one of its queries matches an entity (the engine's rule).
-/// 6. Beyond the order attributes on the systems (despawn of dead enemies before the hero state;
-///    the sprite renderer after the animation) no order is set among the simulation systems.
+/// 6. The simulation reads as a frame does: input, spawning, targeting, attacks, movement, followers,
+///    hit state, despawns and pickups, bars, then animation and drawing. So a follower stands where the
+///    hero is this frame, an enemy aims from where it stands before it walks, and the picture shows the
+///    frame's last state. The attributes keep the constraints the battle's rules name (despawn of dead
+///    enemies before the hero state, the sprite renderer after the animation, the hit systems after the
+///    contacts), and hold even if this list is reordered.
 /// 7. Two systems also act when they first run: the follower of the hero copies the registry, the
 ///    enemy spawner measures the screen; no system adds a run condition of its own.
 /// </summary>
 public static class BattleSchedule
 {
-    /// <summary>The systems the battle world runs; a new battle system is added here.</summary>
+    /// <summary>The systems the battle world runs, in order; a new battle system is one line at its place.</summary>
     public static IReadOnlyList<Type> Systems { get; } =
     [
-        // Fixed step: the physics step and the collection of its trigger contacts, both held while paused.
+        // Fixed step: the physics step and the collection of its trigger contacts (both held while
+        // paused), then the hit systems.
         typeof(PhysicsPauseSystem),
         typeof(PhysicsStepSystem),
         typeof(TriggerEventCollectionSystem),
 
-        // Input and movement.
+        // Input.
         typeof(InputSystem),
-        typeof(MovementSystem),
+
+        // Spawning.
+
+        // Targeting.
         typeof(FindPlayerSystem),
         typeof(UpdateDirectionEnemySystem),
+
+        // Attacks.
+
+        // Movement.
+        typeof(MovementSystem),
         typeof(FlipSystem),
-        typeof(FollowPlayerSystem),
         typeof(RotationSystem),
 
-        // Sprite sheets (renderer after animation).
+        // Followers.
+        typeof(FollowPlayerSystem),
+
+        // Hit state.
+
+        // Despawns and pickups.
+
+        // Bars.
+
+        // Animation and drawing (renderer after animation).
         typeof(Tamber.Framework.SpriteSheet.SSAnimationSystem),
         typeof(Tamber.Framework.SpriteSheet.SSRendererSystem),
     ];
 
-    /// <summary>Creates every battle system in <paramref name="world"/> (each attaches its listeners when created).</summary>
+    /// <summary>Creates every battle system in <paramref name="world"/>, in order (each attaches its listeners when created).</summary>
     public static void CreateSystems(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var system in Systems)
-        {
-            world.GetOrCreateSystem(system);
-        }
+        world.CreateSystems(Systems);
     }
 }

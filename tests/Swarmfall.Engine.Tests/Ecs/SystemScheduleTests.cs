@@ -26,6 +26,30 @@ public sealed class SystemScheduleTests : IDisposable
     }
 
     [Fact]
+    public void ADeclaredScheduleRunsInTheOrderGivenNotByName()
+    {
+        world.GetOrCreateSystem<ASystem>();
+
+        world.CreateSystems([typeof(ZLastSystem), typeof(MSystem), typeof(CSystem), typeof(ASystem), typeof(KSystem)]);
+        world.Update(1f / 60f);
+
+        // M and K are free; A must follow C; the pinned last stays last.
+        Assert.Equal(["M", "C", "A", "K", "ZLast"], Log);
+    }
+
+    [Fact]
+    public void UndeclaredSystemsRunInCreationOrder()
+    {
+        world.GetOrCreateSystem<MSystem>();
+        world.GetOrCreateSystem<KSystem>();
+        world.GetOrCreateSystem<CSystem>();
+
+        world.Update(1f / 60f);
+
+        Assert.Equal(["M", "K", "C"], Log);
+    }
+
+    [Fact]
     public void FixedStepOpensAndPlaybackClosesTheSimulationGroup()
     {
         world.GetOrCreateSystem<ZLastSystem>();
@@ -112,6 +136,14 @@ public sealed class SystemScheduleTests : IDisposable
     }
 
     private sealed class CSystem : LoggingSystem
+    {
+    }
+
+    private sealed class KSystem : LoggingSystem
+    {
+    }
+
+    private sealed class MSystem : LoggingSystem
     {
     }
 

@@ -18,10 +18,7 @@ public sealed class BattleFixture : IDisposable
         BattleStatics.Reset();
         Scene = new SceneWorld { RethrowBehaviourErrors = true };
         World = new World("test battle");
-        foreach (var system in systems.Length == 0 ? BattleSchedule.Systems : systems)
-        {
-            World.GetOrCreateSystem(system);
-        }
+        World.CreateSystems(systems.Length == 0 ? BattleSchedule.Systems : systems);
         Loaded = SceneFileLoader.Load(sceneText, "TinyBattle.json", World);
         Loop = new FrameLoop(Scene) { Simulation = World.Update };
     }
