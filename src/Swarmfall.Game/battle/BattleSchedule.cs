@@ -33,11 +33,14 @@ public static class BattleSchedule
         typeof(PhysicsPauseSystem),
         typeof(PhysicsStepSystem),
         typeof(TriggerEventCollectionSystem),
+        typeof(SkillPlayerOnTriggerSystem),
+        typeof(SkillEnemyOnTriggerSystem),
 
         // Input.
         typeof(InputSystem),
 
         // Spawning.
+        typeof(ItemSpawnRandomSystem),
 
         // Targeting.
         typeof(FindPlayerSystem),
@@ -54,10 +57,20 @@ public static class BattleSchedule
         typeof(FollowPlayerSystem),
 
         // Hit state.
+        typeof(HealthSystem),
+        typeof(HitSystem),
+        typeof(BloodRecoverySystem),
+        typeof(CheckWinLoseSystem),
 
         // Despawns and pickups.
+        typeof(DespawnEnemyDeadSystem),
+        typeof(HeroStateSystem),
+        typeof(DeadFxSystem),
+        typeof(DespawnBulletPlayerSystem),
+        typeof(ItemMovementSystem),
 
         // Bars.
+        typeof(UpdateHealthBarUISystem),
 
         // Animation and drawing (renderer after animation).
         typeof(Tamber.Framework.SpriteSheet.SSAnimationSystem),
