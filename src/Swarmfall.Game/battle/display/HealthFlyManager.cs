@@ -24,7 +24,7 @@ public sealed class HealthFlyManager : Behaviour
     private SkillPlayerOnTriggerSystem? hits;
 
     /// <summary>The battle world whose hits show numbers; the process's default world unless set before the manager starts.</summary>
-    public World Battle { get; set; } = null!;
+    public World? Battle { get; set; }
 
     /// <summary>Makes <paramref name="number"/> numbers, children of this object, into the pool.</summary>
     public void SpawnHealthFly(int number)

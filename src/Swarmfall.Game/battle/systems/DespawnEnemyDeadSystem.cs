@@ -24,7 +24,8 @@ public sealed class DespawnEnemyDeadSystem : BattleSystem
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        registry = GetEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
+        // Read when the step runs; not a reason to run (a registry alone is no work).
+        registry = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
         enemies = GetEntityQuery(new EntityQueryBuilder()
             .WithAll<EnemyTag>().WithAll<HeroStateData>().WithAll<MovementData>().WithAll<AttackData>()
             .WithAllRW<HealthData>().WithAllRW<LocalTransform>().WithAllRW<CurrencyData>().WithAllRW<EnemyInfoData>());

@@ -23,10 +23,11 @@ public sealed class ItemMovementSystem : BattleSystem
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        registry = GetEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
+        // Read when the step runs; not a reason to run (a registry alone is no work).
+        registry = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
         items = GetEntityQuery(new EntityQueryBuilder().WithAllRW<LocalTransform>().WithAllRW<ItemData>());
-        absorbable = GetEntityQuery(new EntityQueryBuilder().WithAll<ItemBeAbsorbTag>().WithAllRW<ItemData>());
-        enemies = GetEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>().WithAllRW<HealthData>());
+        absorbable = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<ItemBeAbsorbTag>().WithAllRW<ItemData>());
+        enemies = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>().WithAllRW<HealthData>());
     }
 
     /// <inheritdoc />

@@ -20,7 +20,8 @@ public sealed class SkillEnemyOnTriggerSystem : BattleSystem
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        registry = GetEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
+        // Read when the step runs; not a reason to run (a registry alone is no work).
+        registry = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
         bossBullets = GetEntityQuery(new EntityQueryBuilder()
             .WithAll<LocalTransform>().WithBuffer<TriggerEvent>().WithAllRW<MovementData>().WithAllRW<BulletBossData>().WithAllRW<DespawnEntityData>());
         meleeEnemies = GetEntityQuery(new EntityQueryBuilder()

@@ -40,7 +40,8 @@ public sealed class SkillPlayerOnTriggerSystem : BattleSystem
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        registry = GetEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
+        // Read when the step runs; not a reason to run (a registry alone is no work).
+        registry = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>());
         items = GetEntityQuery(new EntityQueryBuilder().WithBuffer<TriggerEvent>().WithAllRW<ItemData>().WithAny<ItemTag>());
         bullets = GetEntityQuery(new EntityQueryBuilder().WithAll<BulletPlayerTag>().WithBuffer<TriggerEvent>().WithAllRW<DespawnEntityData>());
         blades = GetEntityQuery(new EntityQueryBuilder().WithAll<SkillRotateTag>().WithAll<Skill3RotateData>().WithBuffer<TriggerEvent>());
