@@ -138,6 +138,19 @@ public sealed class DeathAndPickupTests : IDisposable
     }
 
     [Fact]
+    public void AnEffectWhoseAnimationAndLifetimeEndTogetherIsRemovedOnce()
+    {
+        var fx = bed.Manager.CreateEntity();
+        bed.Manager.AddComponent<DeadFxTag>(fx);
+        bed.Manager.AddComponent(fx, new SSAnimationData { complete = true });
+        bed.Manager.AddComponent(fx, new DespawnEntityData { time = 0.01f });
+
+        bed.Step();
+
+        Assert.False(bed.Manager.Exists(fx));
+    }
+
+    [Fact]
     public void ACollectedDropBouncesAwayThenFliesInAndArrives()
     {
         var item = Drop(Registry.expPrefab, new Vector3(1, 0, 0.2f), ItemType.Exp, 4, collected: true);
