@@ -39,14 +39,23 @@ public static class BattleSchedule
         // Input.
         typeof(InputSystem),
 
-        // Spawning.
+        // Spawning (the spawners work in handlers only: nothing per frame).
+        typeof(SpawnerSystem),
+        typeof(EnemySpawnerSystem),
         typeof(ItemSpawnRandomSystem),
 
         // Targeting.
         typeof(FindPlayerSystem),
+        typeof(AutoFindNearestTargetSystem),
+        typeof(AutoFindRandomTargetSystem),
         typeof(UpdateDirectionEnemySystem),
 
         // Attacks.
+        typeof(MeleAttackSystem),
+        typeof(RangeAttackSystem),
+        typeof(Skill2BallSystem),
+        typeof(Skill3RotateSystem),
+        typeof(WarningSystem),
 
         // Movement.
         typeof(MovementSystem),
