@@ -38,11 +38,11 @@ internal static class DesktopCommandLine
         });
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
-        var uiSample = new Option<bool>("--ui-sample") { Description = "Show the interface's sample screen (widgets, text, sprites, input) instead of the game" };
+        var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of \"{GameScenes.First}\"", HelpName = "NAME" };
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, uiSample,
+            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, scene,
         };
         root.SetAction(result => run(new DesktopOptions
         {
@@ -57,7 +57,7 @@ internal static class DesktopCommandLine
             Frames = result.GetValue(frames),
             PrintInput = result.GetValue(printInput),
             CrashAfter = result.GetValue(crashAfter),
-            UiSample = result.GetValue(uiSample),
+            Scene = result.GetValue(scene),
         }));
         return root;
     }

@@ -26,8 +26,8 @@ internal sealed record DesktopOptions
     /// <summary>Print every key press, click and stick move the program receives (for automated tests).</summary>
     public bool PrintInput { get; init; }
 
-    /// <summary>Show the interface's sample screen instead of the game.</summary>
-    public bool UiSample { get; init; }
+    /// <summary>The scene to open, by name; null opens the game's first scene.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
     public int? CrashAfter { get; init; }

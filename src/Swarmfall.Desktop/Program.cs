@@ -14,14 +14,25 @@ using Swarmfall.Engine.Time;
 
 namespace Swarmfall.Desktop;
 
-/// <summary>Command line → options → backends → the frame loop.</summary>
+/// <summary>Command line → options → backends → the scene asked for → the frame loop.</summary>
 public static class Program
 {
     public const string NoDisplayMessage = "No display found: set DISPLAY or run with --headless";
 
-    public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args) => Host(args, GameScenes.Register, "");
 
-    private static int Run(DesktopOptions options)
+    /// <summary>
+    /// Hosts the scenes <paramref name="registerScenes"/> adds to the scene world (filling the given battle
+    /// world); the window's fonts also cover <paramref name="textsInCode"/>. Other programs (the samples)
+    /// host their own scenes through it.
+    /// </summary>
+    public static int Host(string[] args, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
+    {
+        ArgumentNullException.ThrowIfNull(registerScenes);
+        return DesktopCommandLine.Build(options => Run(options, registerScenes, textsInCode)).Parse(args).Invoke();
+    }
+
+    private static int Run(DesktopOptions options, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
         if (options.Headless && options.ScreenshotAfter != null)
         {
@@ -31,6 +42,15 @@ public static class Program
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+        var world = new SceneWorld();
+        var battle = Swarmfall.Engine.Ecs.World.DefaultWorld = new Swarmfall.Engine.Ecs.World("Default World");
+        registerScenes(world, battle);
+        var sceneName = options.Scene ?? GameScenes.First;
+        if (!world.SceneNames.Contains(sceneName))
+        {
+            Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the scenes are: {string.Join(", ", world.SceneNames)}.");
             return 2;
         }
         var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir)) : DataFolders.Default;
@@ -51,9 +71,12 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders))
-            : WindowBackends(StartSettings(options, folders), folders, failed => screenshotFailed |= failed);
-        var world = new SceneWorld();
-        var host = new DesktopHost(options, folders, backends, world, seed);
+            : WindowBackends(StartSettings(options, folders), folders, textsInCode, failed => screenshotFailed |= failed);
+        var host = new DesktopHost(options, folders, backends, world, seed)
+        {
+            Simulation = battle.Update,
+            EntityCount = () => battle.EntityManager.EntityCount,
+        };
         Graphics.Renderer = backends.Renderer;
         GameInput.Current = host.Input;
         GameAudio.Output = backends.Audio;
@@ -61,7 +84,7 @@ public static class Program
         using var terminate = StopOn(PosixSignal.SIGTERM, host);
         try
         {
-            ShowFirstScreen(options, host);
+            world.LoadScene(sceneName);
             host.Run();
         }
         catch (Exception e)
@@ -73,20 +96,6 @@ public static class Program
             SaveWindowSettings(backends.Window, folders, options);
         }
         return screenshotFailed ? 1 : 0;
-    }
-
-    // Until the game's menus exist, the sandbox battle is what a player sees first.
-    private static void ShowFirstScreen(DesktopOptions options, DesktopHost host)
-    {
-        if (options.UiSample)
-        {
-            SampleScreen.Create();
-            return;
-        }
-        var battle = Swarmfall.Engine.Ecs.World.DefaultWorld;
-        host.Simulation = battle.Update;
-        host.EntityCount = () => battle.EntityManager.EntityCount;
-        Sandbox.SandboxScreen.Create(battle);
     }
 
     // Ctrl+C and a termination request end the run like closing the window: the quit notification still comes.
@@ -113,10 +122,10 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
             new SilentAudioOutput(ResourceStore.Default), null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, SampleScreen.Texts);
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode);
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)

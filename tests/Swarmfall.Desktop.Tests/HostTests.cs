@@ -96,7 +96,8 @@ public sealed class HostTests : IDisposable
         Graphics.Renderer = renderer;
         GameInput.Current = host.Input;
         var probe = new SceneObject("probe").AddBehaviour<Probe>();
-        var battleFrames = Engine.Ecs.World.DefaultWorld.FrameCount;
+        using var battle = new Engine.Ecs.World("host test");
+        host.Simulation = battle.Update;
 
         host.Run();
 
@@ -105,6 +106,6 @@ public sealed class HostTests : IDisposable
         Assert.Single(last.Draws);
         Assert.Contains(last.Canvas, c => c.Kind == CanvasCommandKind.FillRect && c.Color == Color.Red);
         Assert.Equal(4, renderer.FrameCount);
-        Assert.Equal(battleFrames + 4, Engine.Ecs.World.DefaultWorld.FrameCount);
+        Assert.Equal(4, battle.FrameCount);
     }
 }

@@ -50,6 +50,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot-after", "5", "shot.jpg")]
     [InlineData("--screenshot-after", "x", "shot.png")]
     [InlineData("--headless", "--screenshot-after", "5", "shot.png")]
+    [InlineData("--headless", "--scene", "Nowhere")]
     public void BadOptionsAreRefusedBeforeAnythingRuns(params string[] arguments)
     {
         var (exit, _) = DesktopProcess.Run(null, [.. arguments, "--data-dir", folder]);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Swarmfall.Desktop.Sandbox;
 using Swarmfall.Desktop.Tests.Support;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Rendering;

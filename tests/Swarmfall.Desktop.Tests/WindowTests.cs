@@ -3,6 +3,7 @@ using System.Numerics;
 using Swarmfall.Desktop.Tests.Support;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.UI;
+using Swarmfall.Samples;
 
 namespace Swarmfall.Desktop.Tests;
 
@@ -30,7 +31,7 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
         var (exit, lines) = DesktopProcess.Run(Display,
-            "--data-dir", folder, "--ui-sample", "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
+            "--data-dir", folder, "--scene", SamplesProgram.UiSample, "--windowed", $"{width}x{height}", "--screenshot-after", "5", shot);
 
         Assert.True(exit == 0, string.Join('\n', lines));
         var image = PngImage.Load(shot);
@@ -84,7 +85,7 @@ public sealed class WindowTests : IDisposable
     public void KeysAndClicksReachTheSampleScreenAndEscIsItsBackActionNotClose()
     {
         using var program = DesktopProcess.Start(Display,
-            "--data-dir", folder, "--ui-sample", "--windowed", "540x960", "--print-input", "--frames", "3600");
+            "--data-dir", folder, "--scene", SamplesProgram.UiSample, "--windowed", "540x960", "--print-input", "--frames", "3600");
         var window = Xdotool.FindWindow(Display);
         Assert.True(program.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(program));
         var limit = TimeSpan.FromSeconds(15);
@@ -111,7 +112,7 @@ public sealed class WindowTests : IDisposable
     {
         var startedFrom = Directory.CreateDirectory(Path.Combine(folder, "started-from")).FullName;
         using var program = DesktopProcess.StartIn(startedFrom, Display,
-            "--data-dir", folder, "--ui-sample", "--print-input", "--frames", "3600");
+            "--data-dir", folder, "--scene", SamplesProgram.UiSample, "--print-input", "--frames", "3600");
         Assert.True(program.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), Output(program));
 
         // Held for several frames, as a player presses it.

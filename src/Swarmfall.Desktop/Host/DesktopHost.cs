@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Swarmfall.Engine.Input;
-using BattleWorld = Swarmfall.Engine.Ecs.World;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
@@ -40,8 +39,6 @@ internal sealed class DesktopHost
         loop = new FrameLoop(world)
         {
             Input = () => GameInput.Phase.Run(input),
-            // The battle world: its simulation group (with the fixed-step physics inside) on game time.
-            Simulation = dt => BattleWorld.DefaultWorld.Update(dt),
             Draw = DrawPhase,
         };
     }
@@ -52,9 +49,9 @@ internal sealed class DesktopHost
     public IInput Input => input;
 
     /// <summary>Live entities for the diagnostics overlay: the battle world's, templates included.</summary>
-    public Func<int> EntityCount { get; set; } = () => BattleWorld.DefaultWorld.EntityManager.EntityCount;
+    public Func<int> EntityCount { get; set; } = () => 0;
 
-    /// <summary>The battle world's frame, run by the frame loop after the behaviours' updates.</summary>
+    /// <summary>The battle world's frame (its simulation group, the fixed-step physics inside, on game time), run by the frame loop after the behaviours' updates.</summary>
     public Action<float>? Simulation
     {
         get => loop.Simulation;

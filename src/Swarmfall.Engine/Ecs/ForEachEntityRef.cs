@@ -1,4 +1,4 @@
 namespace Swarmfall.Engine.Ecs;
 
-/// <summary>Per-entity work for <see cref="EntityQuery"/>.ForEach with the entity handle: components by ref.</summary>
+/// <summary>Per-entity work for <see cref="EntityQuery"/>.ForEach with the entity handle: each component by ref (a read-only kind comes as a copy that must stay unchanged).</summary>
 public delegate void ForEachEntityRef<T1>(Entity entity, ref T1 c1);

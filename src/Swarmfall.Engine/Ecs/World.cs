@@ -6,7 +6,6 @@ namespace Swarmfall.Engine.Ecs;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static World? defaultWorld;
     private readonly Dictionary<Type, SystemBase> systems = [];
     private readonly List<SystemBase> creationOrder = [];
     private readonly Dictionary<Type, int> givenOrder = [];
@@ -24,8 +23,12 @@ public sealed class World : IDisposable
         EndSimulationCommandBuffers = GetOrCreateSystem<EndSimulationEntityCommandBufferSystem>();
     }
 
-    /// <summary>The process's world, made on first use.</summary>
-    public static World DefaultWorld => defaultWorld ??= new World("Default World");
+    /// <summary>The process's battle world, set by the host at start; a part of <see cref="EngineContext"/> (throws when unset).</summary>
+    public static World DefaultWorld
+    {
+        get => EngineContext.Current.World;
+        set => EngineContext.SetWorld(value);
+    }
 
     /// <summary>The world's name, for logs.</summary>
     public string Name { get; }
@@ -154,9 +157,9 @@ public sealed class World : IDisposable
             creationOrder[i].Destroy();
         }
         TempAllocator.ReleaseAll();
-        if (ReferenceEquals(defaultWorld, this))
+        if (ReferenceEquals(EngineContext.ExistingWorld, this))
         {
-            defaultWorld = null;
+            EngineContext.SetWorld(null);
         }
     }
 

@@ -1,25 +1,22 @@
 namespace Swarmfall.Engine.Input;
 
 /// <summary>
-/// The input that behaviours read: the host polls it once at the start of each frame. Tests set their
-/// own (it follows the calling flow, like the scene world); the default reads as nothing pressed.
+/// The input that behaviours read (the host polls it once at the start of each frame) and the input
+/// phase's handlers: parts of the calling flow's <see cref="EngineContext"/>; tests set their own.
 /// </summary>
 public static class GameInput
 {
-    private static readonly AsyncLocal<IInput?> CurrentInput = new();
-    private static readonly AsyncLocal<InputPhase?> CurrentPhase = new();
-
     /// <summary>The input of the running game.</summary>
     public static IInput Current
     {
-        get => CurrentInput.Value ??= new InputState();
-        set => CurrentInput.Value = value;
+        get => EngineContext.Current.Input;
+        set => EngineContext.SetInput(value);
     }
 
     /// <summary>The input phase's handlers (the interface's pointer routing), run by the frame loop before Update.</summary>
     public static InputPhase Phase
     {
-        get => CurrentPhase.Value ??= new InputPhase();
-        set => CurrentPhase.Value = value;
+        get => EngineContext.Current.InputPhase;
+        set => EngineContext.SetInputPhase(value);
     }
 }

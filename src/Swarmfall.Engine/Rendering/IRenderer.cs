@@ -1,3 +1,4 @@
+using Swarmfall.Engine.Resources;
 using System.Numerics;
 
 namespace Swarmfall.Engine.Rendering;
@@ -39,6 +40,9 @@ public interface IRenderer
 
     /// <summary>Loads a PNG texture by resource path ("Sprites/Hero"); the same path gives the same texture.</summary>
     Texture LoadTexture(string resourcePath);
+
+    /// <summary>Loads a PNG texture by resource path from <paramref name="resources"/>; the same store and path give the same texture.</summary>
+    Texture LoadTexture(string resourcePath, ResourceStore resources);
 
     /// <summary>Makes a texture from 8-bit RGBA pixels, rows top to bottom.</summary>
     Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);

@@ -9,7 +9,7 @@ namespace Swarmfall.Engine.Rendering;
 /// </summary>
 public abstract class RendererBase : IRenderer
 {
-    private readonly Dictionary<string, Texture> texturesByPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Root, string Path), Texture> texturesByPath = [];
     private readonly CanvasCommandList canvas;
     private int nextTextureId;
     private bool inFrame;
@@ -79,16 +79,19 @@ public abstract class RendererBase : IRenderer
         FrameCount++;
     }
 
-    public Texture LoadTexture(string resourcePath)
+    public Texture LoadTexture(string resourcePath) => LoadTexture(resourcePath, Resources);
+
+    public Texture LoadTexture(string resourcePath, ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resourcePath);
-        if (texturesByPath.TryGetValue(resourcePath, out var cached))
+        ArgumentNullException.ThrowIfNull(resources);
+        if (texturesByPath.TryGetValue((resources.Root, resourcePath), out var cached))
         {
             return cached;
         }
-        var bytes = Resources.LoadBytes(resourcePath, ".png");
+        var bytes = resources.LoadBytes(resourcePath, ".png");
         var texture = MakeTextureFromPng(NextTextureId(), resourcePath, bytes);
-        texturesByPath[resourcePath] = texture;
+        texturesByPath[(resources.Root, resourcePath)] = texture;
         return texture;
     }
 

@@ -8,6 +8,9 @@ public sealed partial class SceneWorld
     /// <summary>The name of the scene loaded last ("" before any).</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>The names of the registered scenes.</summary>
+    public IReadOnlyCollection<string> SceneNames => sceneBuilders.Keys;
+
     /// <summary>Raised after a scene has been loaded, with its name.</summary>
     public event Action<string>? SceneLoaded;
 

@@ -11,7 +11,6 @@ namespace Swarmfall.Engine.Scene;
 /// </summary>
 public sealed partial class SceneWorld
 {
-    private static readonly AsyncLocal<SceneWorld?> CurrentWorld = new();
     private readonly List<Behaviour> behaviours = [];
     private readonly List<SceneObject> pendingDestroys = [];
     private Camera? mainCamera;
@@ -26,8 +25,8 @@ public sealed partial class SceneWorld
         MakeCurrent();
     }
 
-    /// <summary>The world of the running game (made on first use when none was made).</summary>
-    public static SceneWorld Current => CurrentWorld.Value ?? new SceneWorld();
+    /// <summary>The world of the running game; one part of <see cref="EngineContext"/> (throws when none was made).</summary>
+    public static SceneWorld Current => EngineContext.Current.Scene;
 
     /// <summary>The world's clocks.</summary>
     public GameClock Clock { get; }
@@ -70,11 +69,7 @@ public sealed partial class SceneWorld
     internal List<SceneObject> Roots { get; } = [];
 
     /// <summary>Makes this world (and its clock) the current ones of the calling flow.</summary>
-    public void MakeCurrent()
-    {
-        CurrentWorld.Value = this;
-        GameClock.Current = Clock;
-    }
+    public void MakeCurrent() => EngineContext.SetScene(this);
 
     /// <summary>The first <typeparamref name="T"/> among the loaded objects, in creation order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class

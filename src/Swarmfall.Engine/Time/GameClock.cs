@@ -10,14 +10,13 @@ public sealed class GameClock
     /// <summary>The longest frame the game clocks take; a stalled window cannot skip game seconds.</summary>
     public const float MaxDeltaTime = 0.1f;
 
-    private static readonly AsyncLocal<GameClock?> CurrentClock = new();
     private float timeScale = 1f;
 
-    /// <summary>The clock of the running game (or of the test that made it current).</summary>
+    /// <summary>The clock of the running game (or of the test that made it current); one part of <see cref="EngineContext"/>.</summary>
     public static GameClock Current
     {
-        get => CurrentClock.Value ??= new GameClock();
-        set => CurrentClock.Value = value;
+        get => EngineContext.Current.Clock;
+        set => EngineContext.SetClock(value);
     }
 
     /// <summary>Game time in seconds since start.</summary>

@@ -18,15 +18,18 @@ public static class SceneFileLoader
         ArgumentNullException.ThrowIfNull(world);
         var store = resources ?? ResourceStore.Default;
         var path = $"{Folder}/{name}";
-        return Load(store.LoadText(path), path + ".json", world, catalog);
+        return Load(store.LoadText(path), path + ".json", world, catalog, store);
     }
 
-    /// <summary>Loads a scene from its text; <paramref name="file"/> names it in errors.</summary>
-    public static LoadedScene Load(string text, string file, World world, SceneCatalog? catalog = null)
+    /// <summary>
+    /// Loads a scene from its text; <paramref name="file"/> names it in errors. The assets it names (and
+    /// their textures) come from <paramref name="resources"/>, the default store when null.
+    /// </summary>
+    public static LoadedScene Load(string text, string file, World world, SceneCatalog? catalog = null, ResourceStore? resources = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(world);
-        var plans = new SceneFileParser(file, catalog ?? SceneCatalog.Default).Parse(text);
+        var plans = new SceneFileParser(file, catalog ?? SceneCatalog.Default, resources ?? ResourceStore.Default).Parse(text);
         var built = SceneBuilder.Build(plans, file);
         var conversion = new EntityConversion(world.EntityManager, file);
         try

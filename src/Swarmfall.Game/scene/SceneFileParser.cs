@@ -1,12 +1,13 @@
 using System.Reflection;
 using System.Text.Json;
+using Swarmfall.Engine.Resources;
 using Swarmfall.Engine.Scene;
 
 /// <summary>
 /// Reads and checks a whole scene file before anything is built: known keys, known behaviours and
 /// fields, values of the right type, unique names and references to objects that exist.
 /// </summary>
-internal sealed class SceneFileParser(string file, SceneCatalog catalog)
+internal sealed class SceneFileParser(string file, SceneCatalog catalog, ResourceStore resources)
 {
     private static readonly string[] ObjectKeys = ["name", "parent", "position", "rotation", "scale", "active", "components"];
     private readonly List<SceneObjectPlan> plans = [];
@@ -143,7 +144,10 @@ internal sealed class SceneFileParser(string file, SceneCatalog catalog)
         }
         try
         {
-            return new SceneFieldPlan(member, type) { Value = SceneValues.Read(field.Value, type) };
+            return new SceneFieldPlan(member, type)
+            {
+                Value = SceneAssets.IsAsset(type) ? SceneAssets.Read(field.Value, type, resources) : SceneValues.Read(field.Value, type),
+            };
         }
         catch (FormatException e)
         {

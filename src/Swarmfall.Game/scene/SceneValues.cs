@@ -15,13 +15,9 @@ internal static class SceneValues
         || type == typeof(bool) || type == typeof(string) || type == typeof(Vector2) || type == typeof(Vector3)
         || type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Matrix4x4) || SceneAssets.IsAsset(type);
 
-    /// <summary>The value of <paramref name="json"/> as <paramref name="type"/> (not for references).</summary>
+    /// <summary>The value of <paramref name="json"/> as <paramref name="type"/> (not for references or assets).</summary>
     public static object Read(JsonElement json, Type type)
     {
-        if (SceneAssets.IsAsset(type))
-        {
-            return SceneAssets.Read(json, type);
-        }
         if (type.IsEnum)
         {
             return ReadEnum(json, type);

@@ -35,7 +35,7 @@ public sealed class SSAnimatorScriptable : ISceneAsset<SSAnimatorScriptable>
         SSAssetReader.ReadAnimator(path, renderer ?? Graphics.Renderer, resources ?? ResourceStore.Default);
 
     /// <inheritdoc />
-    public static SSAnimatorScriptable LoadResource(string path) => Load(path);
+    public static SSAnimatorScriptable LoadResource(string path, ResourceStore resources) => Load(path, null, resources);
 
     public override string ToString() => name;
 }

@@ -50,8 +50,8 @@ internal static class SSAssetReader
             frameTimerMax = root.TryGetProperty("frameTimerMax", out var timer) ? Float(path, "frameTimerMax", timer) : 0.1f,
             randomFrame = !root.TryGetProperty("randomFrame", out var frame) || Bool(path, "randomFrame", frame),
             randomTimer = !root.TryGetProperty("randomTimer", out var random) || Bool(path, "randomTimer", random),
-            sprites = Sprites(path, root, "sprites", renderer),
-            spritesFlipX = root.TryGetProperty("spritesFlipX", out _) ? Sprites(path, root, "spritesFlipX", renderer) : [],
+            sprites = Sprites(path, root, "sprites", renderer, resources),
+            spritesFlipX = root.TryGetProperty("spritesFlipX", out _) ? Sprites(path, root, "spritesFlipX", renderer, resources) : [],
         };
         if (animation.sprites.Length == 0)
         {
@@ -90,10 +90,10 @@ internal static class SSAssetReader
         }
     }
 
-    private static Sprite[] Sprites(string path, JsonElement root, string key, IRenderer renderer) =>
-        Array(path, root, key).Select(s => ReadSprite(path, key, s, renderer)).ToArray();
+    private static Sprite[] Sprites(string path, JsonElement root, string key, IRenderer renderer, ResourceStore resources) =>
+        Array(path, root, key).Select(s => ReadSprite(path, key, s, renderer, resources)).ToArray();
 
-    private static Sprite ReadSprite(string path, string key, JsonElement json, IRenderer renderer)
+    private static Sprite ReadSprite(string path, string key, JsonElement json, IRenderer renderer, ResourceStore resources)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("texture", out var textureJson) || textureJson.ValueKind != JsonValueKind.String)
         {
@@ -103,7 +103,7 @@ internal static class SSAssetReader
         Texture texture;
         try
         {
-            texture = renderer.LoadTexture(texturePath);
+            texture = renderer.LoadTexture(texturePath, resources);
         }
         catch (Exception e) when (e is ResourceNotFoundException or InvalidDataException or IOException)
         {

@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Swarmfall.Desktop.Tests.Support;
 
-/// <summary>The desktop program run as a child process (its dll sits beside the tests), with its output collected.</summary>
+/// <summary>The desktop program (or the samples program, for sample scenes) run as a child process (its dll sits beside the tests), with its output collected.</summary>
 public sealed class DesktopProcess : IDisposable
 {
     private readonly Process process;
@@ -39,7 +39,9 @@ public sealed class DesktopProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swarmfall.Desktop.dll"));
+        // The sample scenes are hosted by the samples program; everything else by the shipped one.
+        var program = arguments.Contains(Swarmfall.Samples.SamplesProgram.UiSample) ? "Swarmfall.Samples.dll" : "Swarmfall.Desktop.dll";
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

@@ -94,14 +94,42 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void ForEachRefusesByRefAccessToAReadOnlyKind()
+    public void ForEachChangesReadWriteKindsInPlaceAndReadsReadOnlyOnes()
     {
-        Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        for (var i = 1; i <= 3; i++)
+        {
+            var e = Manager.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<Velocity>());
+            Manager.SetComponent(e, new Velocity { Value = new(i, 0, 0) });
+        }
+        var query = Manager.CreateEntityQuery(ComponentType.ReadWrite<Health>(), ComponentType.ReadOnly<Velocity>());
+
+        query.ForEach((Entity e, ref Health h, ref Velocity v) => h.Current = v.Value.X * 10);
+
+        Assert.Equal([10f, 20f, 30f], query.ToComponentDataArray<Health>().AsSpan().ToArray().Select(h => h.Current).Order());
+    }
+
+    [Fact]
+    public void ForEachRefusesAChangeToAReadOnlyKindAndKeepsItsValue()
+    {
+        var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        Manager.SetComponent(entity, new Health { Current = 4 });
         var query = Manager.CreateEntityQuery(ComponentType.ReadOnly<Health>());
 
         var error = Assert.Throws<InvalidOperationException>(() => query.ForEach((ref Health h) => h.Current++));
 
-        Assert.Contains("read-only", error.Message);
+        Assert.Contains("Health is read-only", error.Message);
+        Assert.Equal(4, Manager.GetComponent<Health>(entity).Current);
+    }
+
+    [Fact]
+    public void ForEachRefusesAKindTheQueryDoesNotRequire()
+    {
+        Manager.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<Velocity>());
+        var query = Manager.CreateEntityQuery(ComponentType.ReadWrite<Health>());
+
+        var error = Assert.Throws<InvalidOperationException>(() => query.ForEach((ref Health h, ref Velocity v) => { }));
+
+        Assert.Contains("Velocity is not a required kind", error.Message);
     }
 
     private void Add(Entity entity, string kind)

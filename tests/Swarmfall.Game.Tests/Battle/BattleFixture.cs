@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Tamber.Framework;
 
@@ -17,6 +18,7 @@ public sealed class BattleFixture : IDisposable
     {
         BattleStatics.Reset();
         Scene = new SceneWorld { RethrowBehaviourErrors = true };
+        Graphics.Renderer = Renderer;
         World = new World("test battle");
         World.CreateSystems(systems.Length == 0 ? BattleSchedule.Systems : systems);
         Loaded = SceneFileLoader.Load(sceneText, "TinyBattle.json", World);
@@ -24,6 +26,9 @@ public sealed class BattleFixture : IDisposable
     }
 
     public SceneWorld Scene { get; }
+
+    /// <summary>The renderer the battle draws with (it takes draws only between frames begun and ended).</summary>
+    public RecordingRenderer Renderer { get; } = new();
 
     public World World { get; }
 

@@ -1,4 +1,5 @@
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Scene;
 
 namespace Swarmfall.Game.Tests.Battle;
 
@@ -26,6 +27,7 @@ public sealed class BattleScheduleTests : IDisposable
         "ScaleFxSystem", "SSAnimationSystem", "SSRendererSystem",
     ];
 
+    private readonly SceneWorld scene = new();
     private readonly World world = new("schedule test");
 
     public void Dispose() => world.Dispose();

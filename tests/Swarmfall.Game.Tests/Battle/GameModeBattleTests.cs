@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Physics;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Tamber.Framework;
 
@@ -12,7 +13,11 @@ public sealed class GameModeBattleTests : IDisposable
     private readonly SceneWorld scene = new() { RethrowBehaviourErrors = true };
     private readonly World world = new("game mode battle");
 
-    public GameModeBattleTests() => BattleStatics.Reset();
+    public GameModeBattleTests()
+    {
+        BattleStatics.Reset();
+        Graphics.Renderer = new RecordingRenderer();
+    }
 
     public void Dispose()
     {

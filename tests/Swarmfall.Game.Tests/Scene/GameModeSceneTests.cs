@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Game.Tests.Battle;
 using Tamber.Framework;
@@ -12,6 +13,8 @@ public sealed class GameModeSceneTests : IDisposable
 {
     private readonly SceneWorld scene = new();
     private readonly World world = new("game mode test");
+
+    public GameModeSceneTests() => Graphics.Renderer = new RecordingRenderer();
 
     public void Dispose() => world.Dispose();
 

@@ -7,14 +7,14 @@ using Swarmfall.Engine.UI;
 using Tamber.Framework;
 using Tamber.Framework.SpriteSheet;
 
-namespace Swarmfall.Desktop.Sandbox;
-
 /// <summary>
-/// The first playable screen until the game's menus exist: the game scene in the battle world, an
-/// arena around it, twenty enemies of mixed kinds walking at the hero, and the floating joystick
-/// (keys and the gamepad's stick too) steering the hero, whose camera rides along.
+/// The first playable screen until the game's menus exist (the scene <see cref="GameScenes.Sandbox"/>):
+/// the game scene in the battle world, an arena around it, twenty enemies of mixed kinds walking at the
+/// hero, and the floating joystick (keys and the gamepad's stick too) steering the hero, whose camera
+/// rides along. It plays the part the match controller will: it sets the arena bounds, starts play and
+/// copies the joystick into the battle input.
 /// </summary>
-internal sealed class SandboxScreen : Behaviour
+public sealed class SandboxScreen : Behaviour
 {
     public const int EnemyCount = 20;
 

@@ -3,14 +3,12 @@ using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Tamber.Framework.SpriteSheet;
 
-namespace Swarmfall.Desktop.Sandbox;
-
 /// <summary>
 /// Draws the arena every frame as world quads: the floor tiled from the four grass tiles (flowers now
 /// and then), the grass beyond it in shade, and a strip of boulders around its edge, sorted with the
 /// characters by their bottom edge.
 /// </summary>
-internal sealed class ArenaView : Behaviour
+public sealed class ArenaView : Behaviour
 {
     public const float Tile = 1.6f;
     private const int FloorLayer = -1;

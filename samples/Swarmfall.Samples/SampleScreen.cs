@@ -6,7 +6,7 @@ using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Time;
 using Swarmfall.Engine.UI;
 
-namespace Swarmfall.Desktop;
+namespace Swarmfall.Samples;
 
 /// <summary>
 /// The screen shown until the game's own screens exist, built with the interface toolkit: a title, a

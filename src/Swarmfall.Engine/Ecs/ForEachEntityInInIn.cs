@@ -1,4 +1,0 @@
-namespace Swarmfall.Engine.Ecs;
-
-/// <summary>Per-entity work for <see cref="EntityQuery"/>.ForEach with the entity handle: components read-only, read-only, read-only.</summary>
-public delegate void ForEachEntityInInIn<T1, T2, T3>(Entity entity, in T1 c1, in T2 c2, in T3 c3);

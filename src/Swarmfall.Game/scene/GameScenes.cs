@@ -1,0 +1,23 @@
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Scene;
+
+/// <summary>
+/// The scenes the game can open by name; a host registers them and loads one. The battle world they
+/// fill is the host's (the process's one world, or a test's own).
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>The battle sandbox: the arena, the hero and a crowd walking at it (the first screen until the menus exist).</summary>
+    public const string Sandbox = "Sandbox";
+
+    /// <summary>The scene a host opens when it is not told which.</summary>
+    public const string First = Sandbox;
+
+    /// <summary>Registers every game scene in <paramref name="scene"/>, building into <paramref name="battle"/>.</summary>
+    public static void Register(SceneWorld scene, World battle)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(battle);
+        scene.RegisterScene(Sandbox, () => SandboxScreen.Create(battle));
+    }
+}
