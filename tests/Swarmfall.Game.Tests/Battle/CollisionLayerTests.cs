@@ -1,5 +1,6 @@
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Physics;
+using Swarmfall.Engine.Scene;
 using Tamber.Framework;
 
 namespace Swarmfall.Game.Tests.Battle;
@@ -7,7 +8,10 @@ namespace Swarmfall.Game.Tests.Battle;
 [Collection(BattleStatics.Name)]
 public sealed class CollisionLayerTests : IDisposable
 {
+    private readonly SceneWorld scene = new();
     private readonly World world = new("layers");
+
+    public CollisionLayerTests() => Swarmfall.Engine.Rendering.Graphics.Renderer = new Swarmfall.Engine.Rendering.RecordingRenderer();
 
     public void Dispose() => world.Dispose();
 

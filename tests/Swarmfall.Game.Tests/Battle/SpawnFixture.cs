@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
 using Swarmfall.Engine.Time;
@@ -24,6 +25,8 @@ public sealed class SpawnFixture : IDisposable
         BattleStatics.Reset();
         SharedRandom.Seed(7);
         Scene = new SceneWorld { RethrowBehaviourErrors = true };
+        GameAudio.Output = new SilentAudioOutput();
+        Graphics.Renderer = new RecordingRenderer();
         Tables = Singleton<DataConnector>(_ => { });
         FillTables(Tables);
         Profile = Singleton<DataManager>(manager =>

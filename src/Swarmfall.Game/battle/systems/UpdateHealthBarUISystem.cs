@@ -26,7 +26,10 @@ public sealed class UpdateHealthBarUISystem : BattleSystem
     protected override void OnBattleUpdate()
     {
         // The bars live on the canvas: the world point goes through the same camera mapping the sprites are drawn with.
-        heroBars.Run(new HeroBarJob { worldToCanvas = Graphics.Renderer.WorldToCanvas });
+        if (!heroBars.IsEmpty)
+        {
+            heroBars.Run(new HeroBarJob { worldToCanvas = Graphics.Renderer.WorldToCanvas });
+        }
         otherBars.Run(new OtherBarJob { bossBar = EnviromentStatic.sliderBossHP });
     }
 
