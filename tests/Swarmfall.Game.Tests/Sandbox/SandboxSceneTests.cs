@@ -1,3 +1,4 @@
+using Swarmfall.Engine.Audio;
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Input;
@@ -21,7 +22,7 @@ public sealed class SandboxSceneTests : IDisposable
     public SandboxSceneTests()
     {
         BattleStatics.Reset();
-        (Graphics.Renderer, GameInput.Current) = (renderer, input);
+        (Graphics.Renderer, GameInput.Current, GameAudio.Output) = (renderer, input, new SilentAudioOutput());
         GameScenes.Register(scene, battle);
     }
 
