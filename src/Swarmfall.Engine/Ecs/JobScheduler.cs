@@ -27,7 +27,7 @@ internal static class JobScheduler
     /// <summary>Offers the item's current run to up to <paramref name="copies"/> workers.</summary>
     public static void Post(WorkItem item, int copies)
     {
-        copies = Math.Min(copies, WorkerCount);
+        copies = Math.Min(copies, Math.Min(WorkerCount, JobWorkers.Limit));
         if (copies <= 0)
         {
             return;
