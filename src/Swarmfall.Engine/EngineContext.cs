@@ -69,65 +69,34 @@ public sealed class EngineContext
         }
         var next = Next();
         (next.scene, next.clock) = (value, value.Clock);
-        Flow.Value = next;
     }
 
-    internal static void SetClock(GameClock value)
-    {
-        var next = Next();
-        next.clock = value;
-        Flow.Value = next;
-    }
+    internal static void SetClock(GameClock value) => Next().clock = value;
 
-    internal static void SetRenderer(IRenderer value)
-    {
-        var next = Next();
-        next.renderer = value;
-        Flow.Value = next;
-    }
+    internal static void SetRenderer(IRenderer value) => Next().renderer = value;
 
-    internal static void SetInput(IInput value)
-    {
-        var next = Next();
-        next.input = value;
-        Flow.Value = next;
-    }
+    internal static void SetInput(IInput value) => Next().input = value;
 
-    internal static void SetAudio(IAudioOutput value)
-    {
-        var next = Next();
-        next.audio = value;
-        Flow.Value = next;
-    }
+    internal static void SetAudio(IAudioOutput value) => Next().audio = value;
 
-    internal static void SetInputPhase(InputPhase value)
-    {
-        var next = Next();
-        next.InputPhase = value;
-        Flow.Value = next;
-    }
+    internal static void SetInputPhase(InputPhase value) => Next().InputPhase = value;
 
-    internal static void SetDrawPhase(DrawPhase value)
-    {
-        var next = Next();
-        next.DrawPhase = value;
-        Flow.Value = next;
-    }
+    internal static void SetDrawPhase(DrawPhase value) => Next().DrawPhase = value;
 
-    internal static void SetWorld(World? value)
-    {
-        var next = Next();
-        next.world = value;
-        Flow.Value = next;
-    }
+    internal static void SetWorld(World? value) => Next().world = value;
 
     /// <summary>The flow's battle world, or null when none is set (a world being disposed asks).</summary>
     internal static World? ExistingWorld => Flow.Value?.world;
 
-    // A change makes a new context for this flow (and the flows it starts), so a change made in a
-    // child flow never reaches its parent: the same rule each part followed on its own before.
-    // Changed only before the value is published, so no flow sees a half-made context.
-    private static EngineContext Next() => Flow.Value is { } now ? now.Copy() : new EngineContext(new InputPhase(), new DrawPhase());
+    // A change makes a new context for this flow (and the flows it starts later), so a change made
+    // in a child flow never reaches its parent: the same rule each part followed on its own before.
+    // Only this flow reads what it just published, so the part is set right after.
+    private static EngineContext Next()
+    {
+        var next = Flow.Value is { } now ? now.Copy() : new EngineContext(new InputPhase(), new DrawPhase());
+        Flow.Value = next;
+        return next;
+    }
 
     private EngineContext Copy() => (EngineContext)MemberwiseClone();
 

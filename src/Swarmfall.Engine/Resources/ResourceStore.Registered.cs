@@ -4,22 +4,22 @@ namespace Swarmfall.Engine.Resources;
 
 public sealed partial class ResourceStore
 {
-    private readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScenePrefab> prefabs = new(StringComparer.Ordinal);
     private readonly Dictionary<(Type, string), object> assets = [];
-    private readonly List<Func<string, Prefab?>> prefabSources = [];
+    private readonly List<Func<string, ScenePrefab?>> prefabSources = [];
 
     /// <summary>Registers the prefab loaded at <paramref name="path"/> ("Popups/PopupPause").</summary>
-    public void RegisterPrefab(string path, Prefab prefab)
+    public void RegisterPrefab(string path, ScenePrefab prefab)
     {
         ArgumentNullException.ThrowIfNull(prefab);
         prefabs[Normalise(path)] = prefab;
     }
 
     /// <summary>Registers a prefab built by <paramref name="build"/>, named after the last part of <paramref name="path"/>.</summary>
-    public Prefab RegisterPrefab(string path, Action<SceneObject> build)
+    public ScenePrefab RegisterPrefab(string path, Action<SceneObject> build)
     {
         var normalised = Normalise(path);
-        var prefab = new Prefab(normalised[(normalised.LastIndexOf('/') + 1)..], build);
+        var prefab = new ScenePrefab(normalised[(normalised.LastIndexOf('/') + 1)..], build);
         prefabs[normalised] = prefab;
         return prefab;
     }
@@ -28,14 +28,14 @@ public sealed partial class ResourceStore
     /// Adds a source asked for prefab paths that are not registered (layouts read from data files);
     /// it returns null for paths it does not know. Its prefabs are kept once made.
     /// </summary>
-    public void AddPrefabSource(Func<string, Prefab?> source)
+    public void AddPrefabSource(Func<string, ScenePrefab?> source)
     {
         ArgumentNullException.ThrowIfNull(source);
         prefabSources.Add(source);
     }
 
     /// <summary>The prefab at <paramref name="path"/>; fails naming the path and where it was looked for.</summary>
-    public Prefab LoadPrefab(string path)
+    public ScenePrefab LoadPrefab(string path)
     {
         var normalised = Normalise(path);
         if (prefabs.TryGetValue(normalised, out var prefab))

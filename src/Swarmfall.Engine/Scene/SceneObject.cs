@@ -91,7 +91,7 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>Makes a template object: a pattern for <see cref="Prefab"/>, never updated nor found.</summary>
+    /// <summary>Makes a template object: a pattern for <see cref="ScenePrefab"/>, never updated nor found.</summary>
     public static SceneObject CreateTemplate(string name) => new(SceneWorld.Current, name, template: true);
 
     internal static SceneObject CreateTemplateIn(SceneWorld world, string name) => new(world, name, template: true);

@@ -51,18 +51,21 @@ public sealed class Text : Graphic
         }
         var font = Font ?? canvas.DefaultFont;
         var size = FontSize * scale;
-        var lines = Layout(font, size, Wrap ? rect.Width + 0.5f : float.PositiveInfinity);
+        // Laid out at the unscaled size (advances grow in step with the size) and at the unscaled width to
+        // a sixteenth of a unit, so a scale that moves every frame, as in a popup's opening, reuses one
+        // layout instead of making a new one each frame.
+        var lines = Layout(font, FontSize, Wrap ? (MathF.Round(rect.Width / scale * 16f) / 16f) + 0.5f : float.PositiveInfinity);
         var align = Alignment.Point();
-        var y = rect.Y + (rect.Height - lines.Size.Y) * align.Y;
+        var y = rect.Y + (rect.Height - lines.Size.Y * scale) * align.Y;
         foreach (var line in lines.Lines)
         {
-            var x = rect.X + (rect.Width - line.Width) * align.X;
+            var x = rect.X + (rect.Width - line.Width * scale) * align.X;
             foreach (var segment in line.Segments)
             {
                 var tint = segment.Color is { } own ? own * Color.White.WithAlpha(color.A) : color;
-                canvas.DrawText(segment.Text, new Vector2(x + segment.X, y), font, size, tint);
+                canvas.DrawText(segment.Text, new Vector2(x + segment.X * scale, y), font, size, tint);
             }
-            y += lines.LineHeight;
+            y += lines.LineHeight * scale;
         }
     }
 

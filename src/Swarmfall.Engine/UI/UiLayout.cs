@@ -28,7 +28,7 @@ public static class UiLayout
     }
 
     /// <summary>A prefab source for <see cref="ResourceStore.AddPrefabSource"/>: layouts found as resource files.</summary>
-    public static Func<string, Prefab?> PrefabSource(ResourceStore store)
+    public static Func<string, ScenePrefab?> PrefabSource(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         return path =>
@@ -39,7 +39,7 @@ public static class UiLayout
             }
             var json = File.ReadAllText(store.ResolveFile(path, Extension));
             var name = path[(path.LastIndexOf('/') + 1)..];
-            return new Prefab(name, root =>
+            return new ScenePrefab(name, root =>
             {
                 using var document = JsonDocument.Parse(json);
                 Fill(root.AddBehaviour<UiNode>(), document.RootElement);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// The nearest enemy to a point among many, through a grid of cells over the crowd that is rebuilt for
@@ -7,6 +8,9 @@ using System.Numerics;
 /// </summary>
 public sealed class NearestEnemyIndex
 {
+    // The loops are compiled fully optimised at once: they run a few times a frame, too seldom for
+    // tiered compilation to reach them early in a match.
+
     /// <summary>Below this many enemies a plain scan is quicker than building cells.</summary>
     public const int ScanBelow = 64;
 
@@ -32,15 +36,20 @@ public sealed class NearestEnemyIndex
     public int Count => count;
 
     /// <summary>Indexes the positions, in their array order (the order ties are settled by).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(ReadOnlySpan<Vector3> crowd)
     {
         count = crowd.Length;
-        Grow(ref positions, count);
-        crowd.CopyTo(positions);
-        gridded = count >= ScanBelow && TryMeasure();
+        gridded = count >= ScanBelow && TryMeasure(crowd);
         if (gridded)
         {
-            FillCells();
+            FillCells(crowd);
+        }
+        else
+        {
+            // Only the scan reads the crowd in its own order.
+            Grow(ref positions, count);
+            crowd.CopyTo(positions);
         }
     }
 
@@ -49,6 +58,7 @@ public sealed class NearestEnemyIndex
         gridded ? SearchCells(point) : Scan(positions.AsSpan(0, count), point);
 
     /// <summary>The plain scan: every enemy in array order, a new best only when strictly nearer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Scan(ReadOnlySpan<Vector3> crowd, Vector3 point)
     {
         var best = float.PositiveInfinity;
@@ -66,20 +76,23 @@ public sealed class NearestEnemyIndex
 
     // Bounds of the crowd in the plane and a cell size for about two enemies a cell; false when the
     // crowd is not finite (a scan copes with anything).
-    private bool TryMeasure()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool TryMeasure(ReadOnlySpan<Vector3> crowd)
     {
         float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
-        for (var i = 0; i < count; i++)
+        var z = 0f;
+        foreach (var p in crowd)
         {
-            var p = positions[i];
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
-            {
-                return false;
-            }
-            x0 = MathF.Min(x0, p.X);
-            x1 = MathF.Max(x1, p.X);
-            y0 = MathF.Min(y0, p.Y);
-            y1 = MathF.Max(y1, p.Y);
+            x0 = p.X < x0 ? p.X : x0;
+            x1 = p.X > x1 ? p.X : x1;
+            y0 = p.Y < y0 ? p.Y : y0;
+            y1 = p.Y > y1 ? p.Y : y1;
+            // Not-a-number or an infinity anywhere makes the sum not finite.
+            z += (p.X * 0f) + (p.Y * 0f) + (p.Z * 0f);
+        }
+        if (!float.IsFinite(z))
+        {
+            return false;
         }
         var (width, height) = (x1 - x0, y1 - y0);
         var span = MathF.Max(width, height);
@@ -100,7 +113,8 @@ public sealed class NearestEnemyIndex
     }
 
     // A counting sort by cell that keeps array order inside each cell.
-    private void FillCells()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillCells(ReadOnlySpan<Vector3> crowd)
     {
         var cells = columns * rows;
         Grow(ref cellStart, cells + 1);
@@ -110,7 +124,7 @@ public sealed class NearestEnemyIndex
         Grow(ref cellPositions, count);
         for (var i = 0; i < count; i++)
         {
-            var cell = CellOf(positions[i]);
+            var cell = CellOf(crowd[i]);
             cellOf[i] = cell;
             cellStart[cell + 1]++;
         }
@@ -123,7 +137,7 @@ public sealed class NearestEnemyIndex
             // cellStart[c] walks forward as the cell fills and ends where cell c + 1 begins.
             var slot = cellStart[cellOf[i]]++;
             cellIndices[slot] = i;
-            cellPositions[slot] = positions[i];
+            cellPositions[slot] = crowd[i];
         }
         for (var c = cells; c > 0; c--)
         {
@@ -139,6 +153,7 @@ public sealed class NearestEnemyIndex
     private int Row(float y) => (int)Math.Clamp((y - minY) * inverseCell, 0f, rows - 1);
 
     // Rings of cells around the point's cell, nearest first, until no farther ring can hold anything as near.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SearchCells(Vector3 point)
     {
         var (cx, cy) = (Column(point.X), Row(point.Y));
@@ -161,7 +176,8 @@ public sealed class NearestEnemyIndex
                 var step = y == cy - r || y == cy + r ? 1 : Math.Max(2 * r, 1);
                 for (var x = cx - r; x <= cx + r; x += step)
                 {
-                    if (x >= 0 && x < columns && CellBound(point, x, y) - margin <= best)
+                    var reach = best + margin;
+                    if (x >= 0 && x < columns && CellBoundSquared(point, x, y) <= reach * reach)
                     {
                         SearchCell((y * columns) + x, point, ref best, ref found);
                     }
@@ -171,17 +187,18 @@ public sealed class NearestEnemyIndex
         return found;
     }
 
-    // The distance in the plane from the point to the cell's rectangle: every enemy of the cell lies in it
+    // The squared distance in the plane from the point to the cell's rectangle: every enemy of the cell lies in it
     // (the rectangles cover the crowd's bounds), so none is nearer.
-    private float CellBound(Vector3 point, int x, int y)
+    private float CellBoundSquared(Vector3 point, int x, int y)
     {
         var left = minX + (x * cellSize);
         var bottom = minY + (y * cellSize);
         var dx = MathF.Max(MathF.Max(left - point.X, point.X - (left + cellSize)), 0f);
         var dy = MathF.Max(MathF.Max(bottom - point.Y, point.Y - (bottom + cellSize)), 0f);
-        return MathF.Sqrt((dx * dx) + (dy * dy));
+        return (dx * dx) + (dy * dy);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SearchCell(int cell, Vector3 point, ref float best, ref int found)
     {
         for (var slot = cellStart[cell]; slot < cellStart[cell + 1]; slot++)

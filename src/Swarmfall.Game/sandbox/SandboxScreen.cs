@@ -11,10 +11,10 @@ using Tamber.Framework.SpriteSheet;
 /// The first playable screen until the game's menus exist (the scene <see cref="GameScenes.Sandbox"/>):
 /// the game scene in the battle world, an arena around it, twenty enemies of mixed kinds walking at the
 /// hero, and the floating joystick (keys and the gamepad's stick too) steering the hero, whose camera
-/// rides along. It is a fight: the hero shoots and swings its blades, the slain drop experience and gold
-/// that fly to the hero, fresh enemies keep coming, and the hero can fall. It plays the part the match
-/// controller will: it sets the arena bounds, starts play, arms the hero, counts the loot, stops the
-/// battle at a defeat and copies the joystick into the battle input.
+/// rides along; the hero is armed and the first map's waves and boss arrive (<see cref="SandboxWaves"/>).
+/// It is a fight: the slain drop experience and gold that fly to the hero, fresh enemies keep coming, and
+/// the hero can fall. It plays the part the match controller will: it sets the arena bounds, starts play,
+/// counts the loot, stops the battle at a defeat and copies the joystick into the battle input.
 /// </summary>
 public sealed class SandboxScreen : Behaviour
 {
@@ -42,6 +42,9 @@ public sealed class SandboxScreen : Behaviour
     /// <summary>True once the hero has fallen (the battle is then paused).</summary>
     public bool Defeated { get; private set; }
 
+    /// <summary>The first map's waves, played on their seconds.</summary>
+    public SandboxWaves Waves { get; private set; } = null!;
+
     /// <summary>Puts the screen into the current scene, with the battle world it runs.</summary>
     public static SandboxScreen Create(World battle)
     {
@@ -64,7 +67,7 @@ public sealed class SandboxScreen : Behaviour
         EnviromentStatic.gameState = GameState.Playing;
         SceneConfigStatic.sceneType = SceneType.GamePlay;
         Enemies = SpawnEnemies(Battle.EntityManager);
-        Arm(Battle.EntityManager);
+        Waves = SandboxWaves.Create(Battle);
         joystick = Joystick();
         Listen(attach: true);
     }
@@ -117,6 +120,7 @@ public sealed class SandboxScreen : Behaviour
         }
         Defeated = true;
         EnviromentStatic.gameState = GameState.GameOver;
+        Waves.Enabled = false;
         tally!.Content += "\nThe swarm got you.";
     }
 
@@ -124,15 +128,6 @@ public sealed class SandboxScreen : Behaviour
     {
         (this.exp, this.gold, this.kills) = (this.exp + exp, this.gold + gold, this.kills + kills);
         tally!.Content = $"Slain {this.kills}   Exp {this.exp}   Gold {this.gold}";
-    }
-
-    // The hero's weapon and blades, and its pickup radius, as a match start and two skill picks would give them.
-    private void Arm(EntityManager em)
-    {
-        var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
-        em.Instantiate(registry.itemPicker_Lv0);
-        Server.Get<OnSpawnPlayerSkill>().Dispatch(SkillPlayerType.Skill1_AddBullet, 2);
-        Server.Get<OnSpawnPlayerSkill>().Dispatch(SkillPlayerType.Skill3_Rotation, 1);
     }
 
     // Below the top band of the screen, resting where a thumb finds it. A joystick area over the whole

@@ -8,7 +8,7 @@ namespace Tamber.Framework.SpriteSheet;
 /// Scene form of <see cref="SSAnimationData"/>: its values are copied unchanged into the converted entity.
 /// An <see cref="SSAnimationGenerate"/> after it on the same object then rewrites all but <see cref="flipX"/>.
 /// </summary>
-public sealed class SSAnimationDataAuthoring : Behaviour, IConvertToEntity
+public sealed class SSAnimationDataAuthoring : DataAuthoring<SSAnimationData>
 {
     /// <summary>The entity's animator (the sprite cache's key).</summary>
     public int animatorID;
@@ -68,7 +68,7 @@ public sealed class SSAnimationDataAuthoring : Behaviour, IConvertToEntity
     public float height;
 
     /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion)
+    public override void Convert(Entity entity, EntityConversion conversion)
     {
         var manager = conversion.EntityManager;
         // Listed after the generator by mistake: keep what it baked and give it only the mirror.
@@ -79,30 +79,6 @@ public sealed class SSAnimationDataAuthoring : Behaviour, IConvertToEntity
             manager.SetComponent(entity, baked);
             return;
         }
-        manager.AddComponent(entity, Record());
+        manager.AddComponent(entity, ToRecord(conversion));
     }
-
-    private SSAnimationData Record() =>
-        new()
-        {
-            animatorID = animatorID,
-            animationID = animationID,
-            currentFrame = currentFrame,
-            frameCount = frameCount,
-            frameTimer = frameTimer,
-            frameTimerMax = frameTimerMax,
-            complete = complete,
-            flipX = flipX,
-            scale = scale,
-            layer = layer,
-            color = color,
-            uv = uv,
-            matrix = matrix,
-            tilingX = tilingX,
-            tilingY = tilingY,
-            offsetX = offsetX,
-            offsetY = offsetY,
-            width = width,
-            height = height,
-        };
 }

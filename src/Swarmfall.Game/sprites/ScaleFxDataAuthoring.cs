@@ -1,10 +1,7 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework.SpriteSheet;
 
 /// <summary>Scene form of <see cref="ScaleFxData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class ScaleFxDataAuthoring : Behaviour, IConvertToEntity
+public sealed class ScaleFxDataAuthoring : DataAuthoring<ScaleFxData>
 {
     /// <summary>Scale at the start of the pulse.</summary>
     public float scaleFrom;
@@ -14,8 +11,4 @@ public sealed class ScaleFxDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>Speed of the pulse.</summary>
     public float speed;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new ScaleFxData { scaleFrom = scaleFrom, scaleTo = scaleTo, speed = speed });
 }

@@ -1,8 +1,9 @@
 using System.Collections;
+using System.Text.Json.Serialization;
 using Tamber.Framework;
 
 /// <summary>The chapters, keyed by chapter number − 1, each with its maps and their waves.</summary>
-public sealed class DB_Chapter : DB_Base
+public sealed class DB_Chapter : DB_Table<DB_Chapter_Model>
 {
     /// <summary>Worksheet name of a chapter, followed by the chapter number.</summary>
     public const string SheetPrefix = "DB_Chapter_";
@@ -10,37 +11,16 @@ public sealed class DB_Chapter : DB_Base
     /// <summary>Number of chapters the spreadsheet is laid out for (no code reads it).</summary>
     public int maxChapterID = 3;
 
-    /// <summary>Chapters by chapter number − 1.</summary>
-    public Dictionary<int, DB_Chapter_Model> dbs = [];
-
-    /// <summary>Key of the fallback chapter.</summary>
-    public int keyDefault;
-
     /// <summary>Total <c>number</c> of every enemy entry of every chapter.</summary>
+    [JsonPropertyOrder(3)]
     public int sumEnemy;
-
-    /// <summary>Number of chapters.</summary>
-    public int Count() => dbs.Count;
-
-    /// <summary>The chapter map itself.</summary>
-    public Dictionary<int, DB_Chapter_Model> GetDB() => dbs;
-
-    /// <inheritdoc/>
-    public override bool CheckDatabase() => dbs.Count > 0;
 
     /// <summary>
     /// The chapter of 1-based number <paramref name="chapterID"/>; a miss logs
     /// "Cant Find Item DB_Chater_Model: " and the key, and answers the fallback chapter.
     /// </summary>
-    public DB_Chapter_Model GetModel(int chapterID)
-    {
-        if (dbs.TryGetValue(chapterID - 1, out var model))
-        {
-            return model;
-        }
-        TableLog.Error("Cant Find Item DB_Chater_Model: " + (chapterID - 1));
-        return dbs.GetValueOrDefault(keyDefault) ?? new DB_Chapter_Model();
-    }
+    public DB_Chapter_Model GetModel(int chapterID) =>
+        dbs.TryGetValue(chapterID - 1, out var model) ? model : Missing("Cant Find Item DB_Chater_Model: " + (chapterID - 1));
 
     /// <summary>Empties the chapters; each chapter is then read by <see cref="OnPullData"/>.</summary>
     public override IEnumerator PullDatabase()

@@ -31,7 +31,7 @@ public sealed class RegisteredResourceTests : IDisposable
         store.AddPrefabSource(path =>
         {
             asked.Add(path);
-            return path.StartsWith("Popups/", StringComparison.Ordinal) ? new Prefab(path[7..], _ => { }) : null;
+            return path.StartsWith("Popups/", StringComparison.Ordinal) ? new ScenePrefab(path[7..], _ => { }) : null;
         });
         Assert.Same(store.LoadPrefab("Popups/Mask"), store.LoadPrefab("Popups/Mask"));
         Assert.Equal(["Popups/Mask"], asked);

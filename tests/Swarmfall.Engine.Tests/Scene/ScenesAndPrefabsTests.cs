@@ -86,7 +86,7 @@ public sealed class ScenesAndPrefabsTests
     [Fact]
     public void AFactoryPrefabIsCompleteBeforeItWakes()
     {
-        var prefab = new Prefab("Popup", root =>
+        var prefab = new ScenePrefab("Popup", root =>
         {
             var title = new SceneObject("Title", root);
             root.AddBehaviour(new Panel { Title = title });
@@ -107,7 +107,7 @@ public sealed class ScenesAndPrefabsTests
         template.AddBehaviour(new Panel { Title = title });
         Assert.Null(SceneObject.FindObjectOfType<Panel>(includeInactive: true));
 
-        var prefab = Prefab.FromTemplate(template);
+        var prefab = ScenePrefab.FromTemplate(template);
         var first = prefab.Instantiate();
         var second = prefab.Instantiate();
         var firstPanel = first.GetBehaviour<Panel>()!;

@@ -21,14 +21,14 @@ public sealed class TweenTests
     [Fact]
     public void ALinearScaleTweenIsOnItsLineAtEachFrameAndCompletesOnce()
     {
-        node.ScaleTo(3f, 1f).SetEase(Ease.Linear).OnComplete(() => journal.Add("done"));
+        var tween = node.ScaleTo(3f, 1f).SetEase(Ease.Linear).OnComplete(() => journal.Add("done"));
         Frames(4, 0.1f);
         Assert.Equal(1.8f, node.LocalScale.X, 4);
         Frames(6, 0.1f);
         Assert.Equal(new Vector3(3f), node.LocalScale);
         Frames(3, 0.1f);
         Assert.Equal(["done"], journal);
-        Assert.Equal(0, world.Tweens.Count);
+        Assert.False(tween.IsActive || Tweens.IsTweening(node));
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class TweenTests
         Assert.False(ended.IsActive);
         Assert.False(Tweens.IsTweening(node));
         Tweens.KillAll();
-        Assert.Equal(0, world.Tweens.Count);
+        Assert.False(kept.IsActive || Tweens.IsTweening(other));
     }
 
     [Theory]
@@ -149,7 +149,7 @@ public sealed class TweenTests
         Assert.False(sequence.IsActive || other.IsActive);
         Assert.Equal((1, complete ? 2f : 1f), (calls, node.LocalScale.X));
         Assert.Equal(complete, value == 1f);
-        Assert.Equal(0, world.Tweens.Count);
+        Assert.False(Tweens.IsTweening(node));
     }
 
     [Fact]

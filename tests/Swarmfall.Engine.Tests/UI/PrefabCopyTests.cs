@@ -17,7 +17,7 @@ public sealed class PrefabCopyTests
         row.Add<Image>().Color = Color.Green;
         row.Add<Button>().OnClick.AddListener(() => Assert.Fail("the template's listener was called"));
         Ui.Dropdown(row, ["a", "b"]).Anchor(UiAnchor.Right).Size(100, 80);
-        var prefab = Prefab.FromTemplate(template);
+        var prefab = ScenePrefab.FromTemplate(template);
         var clicks = new List<int>();
 
         var copies = Enumerable.Range(0, 2).Select(i =>

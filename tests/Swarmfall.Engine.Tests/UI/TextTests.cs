@@ -38,7 +38,21 @@ public sealed class TextTests
         Assert.Equal(y, text.From.Y, 3);
     }
 
-    private void Label(string content, bool wrap, UiAnchor alignment) =>
+    [Fact]
+    public void AScaledLabelBreaksItsLinesAsUnscaledAndDrawsThemLarger()
+    {
+        var label = Label("one two three four", wrap: true, UiAnchor.TopLeft);
+        label.SceneObject.LocalScale = new System.Numerics.Vector3(2f);
+
+        bed.Frame();
+
+        var lines = bed.Drawn.Where(c => c.Kind == CanvasCommandKind.Text).ToList();
+        Assert.Equal(["one two", "three four"], lines.Select(c => c.Text));
+        Assert.All(lines, c => Assert.Equal(80f, c.Size));
+        Assert.Equal(80f * 1.2f, lines[1].From.Y - lines[0].From.Y, 3);
+    }
+
+    private UiNode Label(string content, bool wrap, UiAnchor alignment) =>
         UiNode.Create("Label", bed.Root).Anchor(UiAnchor.TopLeft).At(100, 100).Size(200, 300).With<Text>(t =>
             (t.Content, t.FontSize, t.Wrap, t.Alignment) = (content, 40, wrap, alignment));
 }

@@ -1,5 +1,6 @@
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Physics;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Tamber.Framework;
 
@@ -11,7 +12,7 @@ public sealed class CollisionLayerTests : IDisposable
     private readonly SceneWorld scene = new();
     private readonly World world = new("layers");
 
-    public CollisionLayerTests() => Swarmfall.Engine.Rendering.Graphics.Renderer = new Swarmfall.Engine.Rendering.RecordingRenderer();
+    public CollisionLayerTests() => Graphics.Renderer = new RecordingRenderer();
 
     public void Dispose() => world.Dispose();
 

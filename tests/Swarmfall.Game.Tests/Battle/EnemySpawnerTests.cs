@@ -89,6 +89,17 @@ public sealed class EnemySpawnerTests : IDisposable
     }
 
     [Fact]
+    public void AWaveLeavesItsTemplateAsItWas()
+    {
+        var template = battle.Registry.enemy_3Prefab;
+        var before = (battle.Get<MovementData>(template), battle.Get<HealthData>(template), battle.Get<AttackData>(template), battle.Get<CurrencyData>(template), battle.Get<LocalTransform>(template));
+
+        battle.EnemySpawner.OnSpawnEnemy(new DB_EnemyMap_Model { enemyType = EnemyType.Enemy_3, number = 4, hp = 30, atk = 4, exp = 2, gold = 3 });
+
+        Assert.Equal(before, (battle.Get<MovementData>(template), battle.Get<HealthData>(template), battle.Get<AttackData>(template), battle.Get<CurrencyData>(template), battle.Get<LocalTransform>(template)));
+    }
+
+    [Fact]
     public void TwoWarningsOnOnePointBringTwoBossesThereThreeSecondsLater()
     {
         EnviromentStatic.bossPosition = new Vector3(2, 3, 0);

@@ -26,7 +26,6 @@ public sealed class SpawnFixture : IDisposable
         SharedRandom.Seed(7);
         Scene = new SceneWorld { RethrowBehaviourErrors = true };
         GameAudio.Output = new SilentAudioOutput();
-        Graphics.Renderer = new RecordingRenderer();
         Tables = Singleton<DataConnector>(_ => { });
         FillTables(Tables);
         Profile = Singleton<DataManager>(manager =>

@@ -82,6 +82,19 @@ public sealed class TargetFindingTests : IDisposable
     }
 
     [Fact]
+    public void AProjectileBornOnItsTargetIsAimedWithoutADirectionRatherThanNotANumber()
+    {
+        var enemy = battle.Enemy(new Vector3(2, 2, 0));
+        var bullet = Shot(new Vector3(2, 2, 0));
+
+        battle.Step();
+
+        Assert.Equal(enemy, battle.Get<AutoFindNearestTargetData>(bullet).target);
+        Assert.Equal(Vector3.Zero, battle.Get<MovementData>(bullet).direction);
+        Assert.Equal(new Vector3(2, 2, 0), battle.Position(bullet));
+    }
+
+    [Fact]
     public void WhilePausedProjectilesStayUnaimedAndAreNotDestroyed()
     {
         var bullet = Shot(Vector3.Zero);

@@ -1,8 +1,4 @@
-using Swarmfall.Engine.Audio;
-using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Input;
-using Swarmfall.Engine.Rendering;
-using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Time;
 using Swarmfall.Game.Tests.Battle;
 using Tamber.Framework;
@@ -13,61 +9,38 @@ namespace Swarmfall.Game.Tests.Sandbox;
 [Collection(BattleStatics.Name)]
 public sealed class SandboxFightTests : IDisposable
 {
-    private readonly SceneWorld scene = new() { RethrowBehaviourErrors = true };
-    private readonly RecordingRenderer renderer = new();
-    private readonly InputState input = new();
-    private readonly World battle = new("sandbox fight");
+    private readonly SandboxHost host = new();
+    private readonly SandboxScreen sandbox;
 
     public SandboxFightTests()
     {
-        BattleStatics.Reset();
         SharedRandom.Seed(11);
-        (Graphics.Renderer, GameInput.Current, GameAudio.Output) = (renderer, input, new SilentAudioOutput());
-        GameScenes.Register(scene, battle);
-        scene.LoadScene(GameScenes.Sandbox);
+        sandbox = host.Open();
     }
 
-    private SandboxScreen Sandbox => scene.FindObjectOfType<SandboxScreen>()!;
-
-    public void Dispose()
-    {
-        battle.Dispose();
-        BattleStatics.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void StandingStillTheHeroSlaysEnemiesPicksUpTheirLootAndIsHurt()
     {
-        Run(60 * 8);
+        host.Run(60 * 8, new ScriptedInput());
 
-        var (exp, gold, kills) = Sandbox.Loot;
+        var (exp, gold, kills) = sandbox.Loot;
         Assert.True(kills > 0, "nobody fell");
         Assert.True(exp + gold > 0, "no loot reached the hero");
-        var health = battle.EntityManager.GetComponent<HealthData>(Sandbox.Hero);
+        var health = host.Battle.EntityManager.GetComponent<HealthData>(sandbox.Hero);
         Assert.True(health.currentHealth < health.maxHealth, "the hero was never hit");
     }
 
     [Fact]
     public void AHeroAtItsLastPointFallsAndTheBattleStops()
     {
-        battle.EntityManager.SetComponent(Sandbox.Hero, new HealthData { currentHealth = 0.5f, maxHealth = 100 });
+        host.Battle.EntityManager.SetComponent(sandbox.Hero, new HealthData { currentHealth = 0.5f, maxHealth = 100 });
 
-        Run(60 * 8);
+        host.Run(60 * 8, new ScriptedInput());
 
-        Assert.True(Sandbox.Defeated);
+        Assert.True(sandbox.Defeated);
         Assert.Equal((true, GameState.GameOver), (EnviromentStatic.paused, EnviromentStatic.gameState));
-        Assert.Equal(HeroState.Dead, battle.EntityManager.GetComponent<HeroStateData>(Sandbox.Hero).heroState);
-    }
-
-    private void Run(int frames)
-    {
-        var loop = new FrameLoop(scene) { Input = () => GameInput.Phase.Run(input), Simulation = battle.Update, Draw = () => Graphics.DrawPhase.Run(renderer) };
-        for (var i = 0; i < frames; i++)
-        {
-            input.Poll(new ScriptedInput());
-            renderer.BeginFrame();
-            loop.RunFrame(BattleFixture.Frame);
-            renderer.EndFrame();
-        }
+        Assert.Equal(HeroState.Dead, host.Battle.EntityManager.GetComponent<HeroStateData>(sandbox.Hero).heroState);
     }
 }

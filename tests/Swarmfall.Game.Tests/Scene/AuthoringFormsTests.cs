@@ -55,6 +55,17 @@ public sealed class AuthoringFormsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AFormMissingARecordFieldFailsNamingIt()
+    {
+        var form = new SceneObject("Holder").AddBehaviour<HealthDataMissingOne>();
+        var entity = world.EntityManager.CreateEntity();
+
+        var error = Assert.Throws<InvalidOperationException>(() => form.Convert(entity, new EntityConversion(world.EntityManager, "Scenes/Forms.json")));
+
+        Assert.Contains("healthTaken", error.Message);
+    }
+
     private static Type? Form(Type record) => record.Assembly.GetType(
         record.Namespace is null ? record.Name + "Authoring" : $"{record.Namespace}.{record.Name}Authoring");
 
@@ -100,4 +111,11 @@ public sealed class AuthoringFormsTests : IDisposable
     }
 
     private static string F(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    private sealed class HealthDataMissingOne : DataAuthoring<HealthData>
+    {
+        public float currentHealth = 1f;
+        public float maxHealth = 1f;
+        public float immortalTime = 1f;
+    }
 }

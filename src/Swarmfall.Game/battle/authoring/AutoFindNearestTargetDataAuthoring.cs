@@ -1,18 +1,10 @@
-using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Scene;
 
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="AutoFindNearestTargetData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class AutoFindNearestTargetDataAuthoring : Behaviour, IConvertToEntity
+public sealed class AutoFindNearestTargetDataAuthoring : DataAuthoring<AutoFindNearestTargetData>
 {
     /// <summary>The scene object whose entity becomes target; none gives Entity.Null.</summary>
     public SceneObject? target;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new AutoFindNearestTargetData
-        {
-            target = conversion.GetEntity(target),
-        });
 }

@@ -1,12 +1,4 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="DeadFxTag"/>: adds the mark to the converted entity.</summary>
-public sealed class DeadFxTagAuthoring : Behaviour, IConvertToEntity
-{
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent<DeadFxTag>(entity);
-}
+public sealed class DeadFxTagAuthoring : TagAuthoring<DeadFxTag>;

@@ -1,22 +1,11 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="DespawnEntityData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class DespawnEntityDataAuthoring : Behaviour, IConvertToEntity
+public sealed class DespawnEntityDataAuthoring : DataAuthoring<DespawnEntityData>
 {
     /// <summary>Seconds the entity still lives; it is destroyed at 0 or below, and a hit sets it to 0.</summary>
     public float time;
 
     /// <summary>Decremented by one per hit the entity deals; no system reads it.</summary>
     public int numberCollision;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new DespawnEntityData
-        {
-            time = time,
-            numberCollision = numberCollision,
-        });
 }

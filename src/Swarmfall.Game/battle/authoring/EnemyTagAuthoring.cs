@@ -1,12 +1,4 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="EnemyTag"/>: adds the mark to the converted entity.</summary>
-public sealed class EnemyTagAuthoring : Behaviour, IConvertToEntity
-{
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent<EnemyTag>(entity);
-}
+public sealed class EnemyTagAuthoring : TagAuthoring<EnemyTag>;

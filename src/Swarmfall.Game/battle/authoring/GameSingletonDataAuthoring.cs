@@ -1,8 +1,7 @@
-using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Scene;
 
 /// <summary>Scene form of <see cref="GameSingletonData"/>: each field names the hero object or a template object of the scene.</summary>
-public sealed class GameSingletonDataAuthoring : Behaviour, IConvertToEntity
+public sealed class GameSingletonDataAuthoring : DataAuthoring<GameSingletonData>
 {
     /// <summary>The hero object.</summary>
     public SceneObject? player;
@@ -162,63 +161,4 @@ public sealed class GameSingletonDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>The template object of an enemy-death effect; no system copies it.</summary>
     public SceneObject? enemyDeadEffect;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new GameSingletonData
-        {
-            player = conversion.GetEntity(player),
-            playerBeHit = conversion.GetEntity(playerBeHit),
-            enemy_1Prefab = conversion.GetEntity(enemy_1Prefab),
-            enemy_2Prefab = conversion.GetEntity(enemy_2Prefab),
-            enemy_3Prefab = conversion.GetEntity(enemy_3Prefab),
-            enemy_4Prefab = conversion.GetEntity(enemy_4Prefab),
-            enemy_5Prefab = conversion.GetEntity(enemy_5Prefab),
-            enemy_6Prefab = conversion.GetEntity(enemy_6Prefab),
-            boss_1Prefab = conversion.GetEntity(boss_1Prefab),
-            boss_2Prefab = conversion.GetEntity(boss_2Prefab),
-            boss_3Prefab = conversion.GetEntity(boss_3Prefab),
-            bossIsComingEffectPrefab = conversion.GetEntity(bossIsComingEffectPrefab),
-            bulletBoss_1 = conversion.GetEntity(bulletBoss_1),
-            warningPrefab = conversion.GetEntity(warningPrefab),
-            itemPicker_Lv0 = conversion.GetEntity(itemPicker_Lv0),
-            itemPicker_Lv1 = conversion.GetEntity(itemPicker_Lv1),
-            itemPicker_Lv2 = conversion.GetEntity(itemPicker_Lv2),
-            itemPicker_Lv3 = conversion.GetEntity(itemPicker_Lv3),
-            itemPicker_Lv4 = conversion.GetEntity(itemPicker_Lv4),
-            itemPicker_Lv5 = conversion.GetEntity(itemPicker_Lv5),
-            expPrefab = conversion.GetEntity(expPrefab),
-            goldPrefab = conversion.GetEntity(goldPrefab),
-            boomPrefab = conversion.GetEntity(boomPrefab),
-            hpPrefab = conversion.GetEntity(hpPrefab),
-            magnetPrefab = conversion.GetEntity(magnetPrefab),
-            goldChest1_Prefab = conversion.GetEntity(goldChest1_Prefab),
-            goldChest2_Prefab = conversion.GetEntity(goldChest2_Prefab),
-            goldChest3_Prefab = conversion.GetEntity(goldChest3_Prefab),
-            bulletPrefab = conversion.GetEntity(bulletPrefab),
-            ballPrefab = conversion.GetEntity(ballPrefab),
-            boomOfBall_1Prefab = conversion.GetEntity(boomOfBall_1Prefab),
-            boomOfBall_2Prefab = conversion.GetEntity(boomOfBall_2Prefab),
-            boomOfBall_3Prefab = conversion.GetEntity(boomOfBall_3Prefab),
-            boomOfBall_4Prefab = conversion.GetEntity(boomOfBall_4Prefab),
-            boomOfBall_5Prefab = conversion.GetEntity(boomOfBall_5Prefab),
-            boomExplosion_Prefab = conversion.GetEntity(boomExplosion_Prefab),
-            skillRotation_1Prefab = conversion.GetEntity(skillRotation_1Prefab),
-            skillRotation_2Prefab = conversion.GetEntity(skillRotation_2Prefab),
-            skillRotation_3Prefab = conversion.GetEntity(skillRotation_3Prefab),
-            skillRotation_4Prefab = conversion.GetEntity(skillRotation_4Prefab),
-            skillRotation_5Prefab = conversion.GetEntity(skillRotation_5Prefab),
-            skill11RadiusDamage_Lv1 = conversion.GetEntity(skill11RadiusDamage_Lv1),
-            skill11RadiusDamage_Lv2 = conversion.GetEntity(skill11RadiusDamage_Lv2),
-            skill11RadiusDamage_Lv3 = conversion.GetEntity(skill11RadiusDamage_Lv3),
-            skill11RadiusDamage_Lv4 = conversion.GetEntity(skill11RadiusDamage_Lv4),
-            skill11RadiusDamage_Lv5 = conversion.GetEntity(skill11RadiusDamage_Lv5),
-            bulletEnemy4 = conversion.GetEntity(bulletEnemy4),
-            PosionEnemy6 = conversion.GetEntity(PosionEnemy6),
-            wallTop = conversion.GetEntity(wallTop),
-            wallBottom = conversion.GetEntity(wallBottom),
-            wallLeft = conversion.GetEntity(wallLeft),
-            wallRight = conversion.GetEntity(wallRight),
-            enemyDeadEffect = conversion.GetEntity(enemyDeadEffect),
-        });
 }

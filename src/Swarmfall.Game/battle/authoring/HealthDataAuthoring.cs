@@ -1,10 +1,7 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="HealthData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class HealthDataAuthoring : Behaviour, IConvertToEntity
+public sealed class HealthDataAuthoring : DataAuthoring<HealthData>
 {
     /// <summary>Points left; at 0 or below the entity is dead.</summary>
     public float currentHealth;
@@ -17,14 +14,4 @@ public sealed class HealthDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>Seconds of invulnerability left; hits are ignored while above 0.</summary>
     public float immortalTime;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new HealthData
-        {
-            currentHealth = currentHealth,
-            maxHealth = maxHealth,
-            healthTaken = healthTaken,
-            immortalTime = immortalTime,
-        });
 }

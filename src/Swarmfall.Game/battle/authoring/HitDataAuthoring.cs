@@ -1,11 +1,9 @@
 using System.Numerics;
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
 
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="HitData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class HitDataAuthoring : Behaviour, IConvertToEntity
+public sealed class HitDataAuthoring : DataAuthoring<HitData>
 {
     /// <summary>Knock-back speed.</summary>
     public float speed;
@@ -18,14 +16,4 @@ public sealed class HitDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>Unit direction of the push, away from the hero.</summary>
     public Vector3 direction;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new HitData
-        {
-            speed = speed,
-            currentTime = currentTime,
-            maxTime = maxTime,
-            direction = direction,
-        });
 }

@@ -1,10 +1,7 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="ItemData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class ItemDataAuthoring : Behaviour, IConvertToEntity
+public sealed class ItemDataAuthoring : DataAuthoring<ItemData>
 {
     /// <summary>What the item gives.</summary>
     public ItemType itemType;
@@ -23,16 +20,4 @@ public sealed class ItemDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>Seconds of recoil left.</summary>
     public float timeSpeedReflect;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new ItemData
-        {
-            itemType = itemType,
-            speed = speed,
-            collected = collected,
-            value = value,
-            speedReflect = speedReflect,
-            timeSpeedReflect = timeSpeedReflect,
-        });
 }

@@ -1,10 +1,7 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="RangeAttackData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class RangeAttackDataAuthoring : Behaviour, IConvertToEntity
+public sealed class RangeAttackDataAuthoring : DataAuthoring<RangeAttackData>
 {
     /// <summary>Seconds until the next shot.</summary>
     public float currentTimeCoolDownAttack;
@@ -26,17 +23,4 @@ public sealed class RangeAttackDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>Seconds between two shots of one volley.</summary>
     public float maxTimeDelay;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new RangeAttackData
-        {
-            currentTimeCoolDownAttack = currentTimeCoolDownAttack,
-            maxTimeCoolDownAttack = maxTimeCoolDownAttack,
-            isBusy = isBusy,
-            range = range,
-            numberBullet = numberBullet,
-            currentBullet = currentBullet,
-            maxTimeDelay = maxTimeDelay,
-        });
 }

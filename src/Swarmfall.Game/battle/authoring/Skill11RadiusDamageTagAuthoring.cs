@@ -1,12 +1,4 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="Skill11RadiusDamageTag"/>: adds the mark to the converted entity.</summary>
-public sealed class Skill11RadiusDamageTagAuthoring : Behaviour, IConvertToEntity
-{
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent<Skill11RadiusDamageTag>(entity);
-}
+public sealed class Skill11RadiusDamageTagAuthoring : TagAuthoring<Skill11RadiusDamageTag>;

@@ -1,10 +1,7 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="Skill2BallData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class Skill2BallDataAuthoring : Behaviour, IConvertToEntity
+public sealed class Skill2BallDataAuthoring : DataAuthoring<Skill2BallData>
 {
     /// <summary>Level of skill 2; at 0 no balls are thrown.</summary>
     public int level;
@@ -29,18 +26,4 @@ public sealed class Skill2BallDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>Stored as 0; no system reads it.</summary>
     public float atkAdd;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new Skill2BallData
-        {
-            level = level,
-            currentTimeCoolDownAttack = currentTimeCoolDownAttack,
-            maxTimeCoolDownAttack = maxTimeCoolDownAttack,
-            numberBullet = numberBullet,
-            currentBullet = currentBullet,
-            maxTimeDelay = maxTimeDelay,
-            atkMultiply = atkMultiply,
-            atkAdd = atkAdd,
-        });
 }

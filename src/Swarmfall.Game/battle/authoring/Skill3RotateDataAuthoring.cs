@@ -1,10 +1,7 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="Skill3RotateData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class Skill3RotateDataAuthoring : Behaviour, IConvertToEntity
+public sealed class Skill3RotateDataAuthoring : DataAuthoring<Skill3RotateData>
 {
     /// <summary>The blades are shown (scale 1).</summary>
     public bool isActive;
@@ -20,15 +17,4 @@ public sealed class Skill3RotateDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>Length of the hidden phase.</summary>
     public float maxTimeInActive;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new Skill3RotateData
-        {
-            isActive = isActive,
-            colliderEnable = colliderEnable,
-            currentTimeCoolDown = currentTimeCoolDown,
-            maxTimeActive = maxTimeActive,
-            maxTimeInActive = maxTimeInActive,
-        });
 }

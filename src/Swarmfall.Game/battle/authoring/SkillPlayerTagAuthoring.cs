@@ -1,12 +1,4 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="SkillPlayerTag"/>: adds the mark to the converted entity.</summary>
-public sealed class SkillPlayerTagAuthoring : Behaviour, IConvertToEntity
-{
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent<SkillPlayerTag>(entity);
-}
+public sealed class SkillPlayerTagAuthoring : TagAuthoring<SkillPlayerTag>;

@@ -1,12 +1,4 @@
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
-
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="WallRight"/>: adds the mark to the converted entity.</summary>
-public sealed class WallRightAuthoring : Behaviour, IConvertToEntity
-{
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent<WallRight>(entity);
-}
+public sealed class WallRightAuthoring : TagAuthoring<WallRight>;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Swarmfall.Engine.Ecs;
-using Swarmfall.Engine.Scene;
 
 namespace Tamber.Framework;
 
 /// <summary>Scene form of <see cref="WarningData"/>: its values are copied unchanged into the converted entity.</summary>
-public sealed class WarningDataAuthoring : Behaviour, IConvertToEntity
+public sealed class WarningDataAuthoring : DataAuthoring<WarningData>
 {
     /// <summary>The boss that will appear.</summary>
     public EnemyType enemyType;
@@ -24,16 +22,4 @@ public sealed class WarningDataAuthoring : Behaviour, IConvertToEntity
 
     /// <summary>The boss's attack.</summary>
     public int atk;
-
-    /// <inheritdoc />
-    public void Convert(Entity entity, EntityConversion conversion) =>
-        conversion.EntityManager.AddComponent(entity, new WarningData
-        {
-            enemyType = enemyType,
-            position = position,
-            currentTimeCoolDown = currentTimeCoolDown,
-            maxTimeCoolDown = maxTimeCoolDown,
-            hp = hp,
-            atk = atk,
-        });
 }

@@ -31,28 +31,27 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
             return;
         }
 
-        var crowd = enemies.ToEntityArray();
-        var places = enemies.ToComponentDataArray<LocalTransform>();
-        var positions = World.TempAllocator.Allocate<Vector3>(crowd.Length);
-        for (var i = 0; i < positions.Length; i++)
-        {
-            positions[i] = places[i].Position;
-        }
+        // The crowd in query order: the order ties go by.
+        var size = enemies.CalculateEntityCount();
+        var crowd = World.TempAllocator.Allocate<Entity>(size);
+        var positions = World.TempAllocator.Allocate<Vector3>(size);
+        enemies.Run(new GatherJob { crowd = crowd, positions = positions });
         index.Build(positions.AsSpan());
 
+        // One background job, as measured quicker than spreading a few thousand short searches over busy workers.
         var doomed = World.TempAllocator.AllocateList<Entity>(fresh[0]);
-        var throwCell = World.TempAllocator.Allocate<Entity>(1);
-        throwCell[0] = Entity.Null;
+        doomed.Reserve(fresh[0]);
+        var throwDue = World.TempAllocator.Allocate<int>(1);
         projectiles.Schedule(new AimJob
         {
-            index = index, crowd = crowd, positions = positions, doomed = doomed, throwCell = throwCell,
+            index = index, crowd = crowd, positions = positions, doomed = doomed.AsParallelWriter(), throwDue = throwDue,
         }).Complete();
 
         if (doomed.Length > 0)
         {
             EntityManager.DestroyEntity(doomed.AsSpan());
         }
-        if (throwCell[0] != Entity.Null)
+        if (throwDue[0] != 0)
         {
             BattleSounds.Throw();
         }
@@ -74,13 +73,31 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
         }
     }
 
+    private struct GatherJob : IJobChunk
+    {
+        public TempArray<Entity> crowd;
+        public TempArray<Vector3> positions;
+
+        public readonly void Execute(in EntityChunk chunk)
+        {
+            var transforms = chunk.GetReadOnlySpan<LocalTransform>();
+            var entities = chunk.Entities;
+            var first = chunk.FirstIndexInQuery;
+            for (var i = 0; i < chunk.Count; i++)
+            {
+                crowd[first + i] = entities[i];
+                positions[first + i] = transforms[i].Position;
+            }
+        }
+    }
+
     private struct AimJob : IJobChunk
     {
         public NearestEnemyIndex index;
         public TempArray<Entity> crowd;
         public TempArray<Vector3> positions;
-        public TempList<Entity> doomed;
-        public TempArray<Entity> throwCell;
+        public TempList<Entity>.ParallelWriter doomed;
+        public TempArray<int> throwDue;
 
         public readonly void Execute(in EntityChunk chunk)
         {
@@ -98,7 +115,7 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
                 var nearest = index.FindNearest(from);
                 if (nearest < 0)
                 {
-                    doomed.Add(entities[i]);
+                    doomed.AddNoResize(entities[i]);
                     continue;
                 }
                 var fromSpawner = moves[i].direction.X == 0f && moves[i].direction.Y == 0f;
@@ -106,7 +123,7 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
                 moves[i].direction = Aim.Toward(from, positions[nearest]);
                 if (fromSpawner)
                 {
-                    throwCell[0] = crowd[nearest];
+                    throwDue[0] = 1;
                 }
             }
         }

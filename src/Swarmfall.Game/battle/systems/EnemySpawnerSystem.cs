@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Swarmfall.Engine;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Scene;
@@ -107,6 +108,9 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
         }
     }
 
+    // Compiled fully optimised at once: a match spawns a few dozen entries, too few for tiered
+    // compilation to reach this loop before the crowds get large.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SpawnEnemies(DB_EnemyMap_Model entry, float speed)
     {
         var template = entry.enemyType switch
@@ -124,19 +128,36 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
             return;
         }
         var spawned = World.TempAllocator.Allocate<Entity>(entry.number);
-        EntityManager.Instantiate(template, spawned.AsSpan());
-        var movement = new MovementData { speed = speed, direction = Vector3.Zero };
-        var health = new HealthData { currentHealth = entry.hp, maxHealth = entry.hp, healthTaken = 0, immortalTime = 0 };
-        var attack = new AttackData { atk = entry.atk, atkBonus = 0 };
-        var currency = new CurrencyData { exp = entry.exp, gold = entry.gold };
+        CopyWithEntryRecords(template, spawned.AsSpan(), entry, speed);
+        var placed = EntityManager.GetComponent<LocalTransform>(template);
+        var rng = SharedRandom.Generator;
         foreach (var enemy in spawned)
         {
             // The side is drawn anew for every enemy.
-            Place(enemy, GetRandomOffset());
-            EntityManager.SetComponent(enemy, movement);
-            EntityManager.SetComponent(enemy, health);
-            EntityManager.SetComponent(enemy, attack);
-            EntityManager.SetComponent(enemy, currency);
+            EntityManager.SetComponent(enemy, placed.WithPosition(GetRandomOffset(rng)));
+        }
+    }
+
+    // Every copy takes the entry's movement, health, attack and loot: written into the template for one
+    // batch copy and put back at once, which leaves the same enemies as setting them copy by copy.
+    private void CopyWithEntryRecords(Entity template, Span<Entity> copies, DB_EnemyMap_Model entry, float speed)
+    {
+        var em = EntityManager;
+        var kept = (em.GetComponent<MovementData>(template), em.GetComponent<HealthData>(template), em.GetComponent<AttackData>(template), em.GetComponent<CurrencyData>(template));
+        em.SetComponent(template, new MovementData { speed = speed, direction = Vector3.Zero });
+        em.SetComponent(template, new HealthData { currentHealth = entry.hp, maxHealth = entry.hp, healthTaken = 0, immortalTime = 0 });
+        em.SetComponent(template, new AttackData { atk = entry.atk, atkBonus = 0 });
+        em.SetComponent(template, new CurrencyData { exp = entry.exp, gold = entry.gold });
+        try
+        {
+            em.Instantiate(template, copies);
+        }
+        finally
+        {
+            em.SetComponent(template, kept.Item1);
+            em.SetComponent(template, kept.Item2);
+            em.SetComponent(template, kept.Item3);
+            em.SetComponent(template, kept.Item4);
         }
     }
 
@@ -182,32 +203,36 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
     }
 
     /// <summary>A spawn point on a random open side, in a band up to 10 units deep that stops at the arena's bound.</summary>
-    public Vector3 GetRandomOffset()
+    public Vector3 GetRandomOffset() => GetRandomOffset(SharedRandom.Generator);
+
+    // The shared generator is fetched once per wave by the caller: finding it costs more than the draws.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Vector3 GetRandomOffset(RandomGenerator rng)
     {
-        var side = lstDirection[SharedRandom.Range(0, lstDirection.Count)];
+        var side = lstDirection[rng.Range(0, lstDirection.Count)];
         var (max, min) = (screenPositionMax, screenPositionMin);
         float depth, x, y;
         switch (side)
         {
             case 0:
                 depth = MathF.Min(MathF.Abs(MapBorderStatic.maxClampY - max.Y), 10);
-                x = SharedRandom.Range(min.X, max.X);
-                y = SharedRandom.Range(max.Y, max.Y + depth);
+                x = rng.Range(min.X, max.X);
+                y = rng.Range(max.Y, max.Y + depth);
                 break;
             case 1:
                 depth = MathF.Min(MathF.Abs(min.Y - MapBorderStatic.minClampY), 10);
-                x = SharedRandom.Range(min.X, max.X);
-                y = SharedRandom.Range(min.Y - depth, min.Y);
+                x = rng.Range(min.X, max.X);
+                y = rng.Range(min.Y - depth, min.Y);
                 break;
             case 2:
                 depth = MathF.Min(MathF.Abs(MapBorderStatic.maxClampX - max.X), 10);
-                x = SharedRandom.Range(max.X, max.X + depth);
-                y = SharedRandom.Range(min.Y, max.Y);
+                x = rng.Range(max.X, max.X + depth);
+                y = rng.Range(min.Y, max.Y);
                 break;
             default:
                 depth = MathF.Min(MathF.Abs(min.X - MapBorderStatic.minClampX), 10);
-                x = SharedRandom.Range(min.X - depth, min.X);
-                y = SharedRandom.Range(min.Y, max.Y);
+                x = rng.Range(min.X - depth, min.X);
+                y = rng.Range(min.Y, max.Y);
                 break;
         }
         return new Vector3(x, y, 0);

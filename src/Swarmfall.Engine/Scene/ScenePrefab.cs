@@ -5,19 +5,19 @@ namespace Swarmfall.Engine.Scene;
 /// time, or a stored template tree that is copied. Either way the new tree is complete (fields set,
 /// children made) before any of its behaviours wakes.
 /// </summary>
-public sealed class Prefab
+public sealed class ScenePrefab
 {
     private readonly Action<SceneObject>? build;
     private readonly SceneObject? template;
 
     /// <summary>A prefab that runs <paramref name="build"/> on a fresh template root named <paramref name="name"/>.</summary>
-    public Prefab(string name, Action<SceneObject> build)
+    public ScenePrefab(string name, Action<SceneObject> build)
     {
         Name = name;
         this.build = build ?? throw new ArgumentNullException(nameof(build));
     }
 
-    private Prefab(SceneObject template)
+    private ScenePrefab(SceneObject template)
     {
         Name = template.Name;
         this.template = template;
@@ -27,14 +27,14 @@ public sealed class Prefab
     public string Name { get; }
 
     /// <summary>A prefab that copies <paramref name="template"/> (a template object tree).</summary>
-    public static Prefab FromTemplate(SceneObject template)
+    public static ScenePrefab FromTemplate(SceneObject template)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (!template.IsTemplate)
         {
             throw new ArgumentException($"\"{template.Name}\" is a live object; build prefab trees with SceneObject.CreateTemplate.", nameof(template));
         }
-        return new Prefab(template);
+        return new ScenePrefab(template);
     }
 
     /// <summary>Makes a live instance, last among the children of <paramref name="parent"/> (a root when null).</summary>
