@@ -13,8 +13,12 @@ using Tamber.Framework.SpriteSheet;
 /// </summary>
 public sealed class SandboxWaves : Behaviour
 {
-    // Half the boss arena: a little more than the portrait view around the hero.
-    private static readonly Vector2 BossArena = new(6f, 9.5f);
+    // Half the boss arena: about the portrait view around the hero.
+    private static readonly Vector2 BossArena = new(5f, 8.5f);
+
+    // A wall's picture: 6.4 units along the arena's edge, 0.8 across it.
+    private const float WallLength = 6.4f;
+    private const float WallThickness = 0.8f;
 
     private DB_Map_Model map = new();
     private SpawnerSystem hero = null!;
@@ -26,7 +30,7 @@ public sealed class SandboxWaves : Behaviour
     /// <summary>The battle world the waves are played into.</summary>
     public World Battle { get; private set; } = null!;
 
-    /// <summary>Seconds since the sandbox opened, the clock the waves start on.</summary>
+    /// <summary>Unpaused seconds since the sandbox opened, the clock the waves start on.</summary>
     public float Seconds => seconds;
 
     /// <summary>The number of waves sent so far.</summary>
@@ -60,6 +64,11 @@ public sealed class SandboxWaves : Behaviour
 
     protected override void Update()
     {
+        // Like the match clock: a paused battle's seconds do not count.
+        if (EnviromentStatic.paused)
+        {
+            return;
+        }
         seconds += GameTime.DeltaTime;
         while (nextWave < map.lstWave.Count && seconds >= map.lstWave[nextWave].timeSpawnEnemy)
         {
@@ -81,16 +90,19 @@ public sealed class SandboxWaves : Behaviour
     }
 
     // What the match's arena does before a boss: clear the field, wall the hero in, put the boss above it.
+    // A wall's picture is not square, so it is drawn from its position by its lower-left corner (see the
+    // sprites' README): each wall is placed so its picture lies just outside the arena's edge, centred on the hero.
     private void CloseBossArena()
     {
         hero.OnClearAllEnemy();
         var at = Battle.EntityManager.GetComponent<LocalTransform>(hero.gameSingletonData.player).Position;
-        enemies.OnSpawnWallBoss(WallType.WallTop, at + new Vector3(0, BossArena.Y + 0.5f, 0));
-        enemies.OnSpawnWallBoss(WallType.WallBottom, at - new Vector3(0, BossArena.Y + 0.5f, 0));
-        enemies.OnSpawnWallBoss(WallType.WallLeft, at - new Vector3(BossArena.X + 0.5f, 0, 0));
-        enemies.OnSpawnWallBoss(WallType.WallRight, at + new Vector3(BossArena.X + 0.5f, 0, 0));
-        (MapBorderStatic.minClampX, MapBorderStatic.maxClampX) = (at.X - BossArena.X, at.X + BossArena.X);
-        (MapBorderStatic.minClampY, MapBorderStatic.maxClampY) = (at.Y - BossArena.Y, at.Y + BossArena.Y);
+        var (left, right, bottom, top) = (at.X - BossArena.X, at.X + BossArena.X, at.Y - BossArena.Y, at.Y + BossArena.Y);
+        enemies.OnSpawnWallBoss(WallType.WallTop, new Vector3(at.X, top + (WallLength / 2), 0));
+        enemies.OnSpawnWallBoss(WallType.WallBottom, new Vector3(at.X, bottom + (WallLength / 2) - WallThickness, 0));
+        enemies.OnSpawnWallBoss(WallType.WallLeft, new Vector3(left - (WallThickness / 2), at.Y - (WallLength / 2) + (WallThickness / 2), 0));
+        enemies.OnSpawnWallBoss(WallType.WallRight, new Vector3(right + (WallThickness / 2), at.Y - (WallLength / 2) + (WallThickness / 2), 0));
+        (MapBorderStatic.minClampX, MapBorderStatic.maxClampX) = (left, right);
+        (MapBorderStatic.minClampY, MapBorderStatic.maxClampY) = (bottom, top);
         EnviromentStatic.bossPosition = at + new Vector3(0, 4, 0);
     }
 
