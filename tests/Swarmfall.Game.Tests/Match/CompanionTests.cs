@@ -185,6 +185,10 @@ public sealed class CompanionTests : IDisposable
 
         GameManager.Instance.ApplyDisplay(new GameSettings { frameCap = 144, vsync = true });
         Assert.Equal((144, 1), (screen.TargetFrameRate, screen.VSyncCount));
+
+        bed.Mode.OnHome();
+        bed.Run(3f);
+        Assert.False(screen.NeverSleep);
     }
 
     [Fact]
