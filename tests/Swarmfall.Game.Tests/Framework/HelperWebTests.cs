@@ -48,7 +48,7 @@ public sealed class HelperWebTests : IDisposable
     [InlineData("/missing", "404")]
     [InlineData("/big", "larger than 4096 bytes (5000)")]
     [InlineData("/endless", "larger than 4096 bytes")]
-    [InlineData("/slow", "no complete answer within 1 s")]
+    [InlineData("/slow", "no complete answer within 3 s")]
     [InlineData("/page.html", "neither a PNG nor a JPEG")]
     [InlineData("/away", "redirected to a refused address")]
     [InlineData("/loop", "too many redirects")]
