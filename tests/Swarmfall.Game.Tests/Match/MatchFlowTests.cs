@@ -227,6 +227,20 @@ public sealed class MatchFlowTests : IDisposable
         string Positions() => string.Join(";", bed.Enemies().Select(e => bed.Manager.GetComponent<Swarmfall.Engine.Ecs.LocalTransform>(e).Position));
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void EscOrThePauseKeyOpensThePausePopupDuringAMatch(Key key)
+    {
+        bed.StartMatch();
+
+        bed.Press(key);
+        bed.Frame();
+
+        Assert.NotNull(PopupPause.Instance);
+        Assert.True(EnviromentStatic.paused);
+    }
+
     [Fact]
     public void ThePadsStartButtonOpensThePausePopupDuringAMatchOnly()
     {
