@@ -25,7 +25,7 @@ internal sealed class MatchBed : IDisposable
     private readonly FrameLoop loop;
     private readonly string folder = Directory.CreateTempSubdirectory("swarmfall-match-").FullName;
 
-    public MatchBed(DB_Map_Model? map = null)
+    public MatchBed(DB_Map_Model? map = null, Action<DataManager>? prepare = null)
     {
         World = new SceneWorld { RethrowBehaviourErrors = true };
         GameAudio.Output = new SilentAudioOutput();
@@ -47,6 +47,7 @@ internal sealed class MatchBed : IDisposable
             },
         };
         Profile = StartProfile(map ?? SmallMap(10, 20, 30));
+        prepare?.Invoke(Profile);
         _ = AdsManager.Instance;
         var analytics = AnalyticsManager.Instance;
         analytics.Enabled = false;

@@ -53,6 +53,36 @@ public sealed class MatchFlowTests : IDisposable
     }
 
     [Fact]
+    public void AnUnfinishedRunIsOfferedAtTheStartAndContinuingPlaysTheStoredMapWithItsSkills()
+    {
+        bed.Dispose();
+        BattleStatics.Reset();
+        bed = new MatchBed(prepare: profile =>
+        {
+            profile.SkillPrefs.AddSkill(SkillPlayerType.Skill3_Rotation, 2);
+            profile.GameInfoPrefs.energy = 0;
+        });
+        var granted = new List<(SkillPlayerType, int)>();
+        void OnSkill(SkillPlayerType type, int level) => granted.Add((type, level));
+        Server.Get<OnSpawnPlayerSkill>().AddListener(OnSkill);
+        try
+        {
+            Assert.NotNull(PopupContinue.Instance);
+
+            PopupContinue.Instance!.onOK!();
+            bed.Run(3f);
+
+            Assert.Equal(GameState.Playing, EnviromentStatic.gameState);
+            Assert.Contains((SkillPlayerType.Skill3_Rotation, 2), granted);
+            Assert.Equal(0, bed.Profile.GameInfoPrefs.energy);
+        }
+        finally
+        {
+            Server.Get<OnSpawnPlayerSkill>().RemoveListener(OnSkill);
+        }
+    }
+
+    [Fact]
     public void WavesStartAtTenTwentyAndThirtySecondsOfPlayAndTheLastSetsLastWave()
     {
         bed.StartMatch();
