@@ -7,7 +7,7 @@ using Tamber.Framework;
 
 /// <summary>
 /// Builds the game scene (<see cref="GameScenes.Game"/>): the battle world from the game scene file, the
-/// arena with its two outlines, the camera shaker on the hero's camera, the joystick and the enemy count,
+/// arena with its two outlines (wall markers), the camera shaker on the hero's camera, the joystick and the enemy count,
 /// the popup canvas, and the match controller with its companions, which then shows the main menu.
 /// </summary>
 public static class MatchScene
@@ -41,8 +41,8 @@ public static class MatchScene
         mode.gameSkill = Companion<GameSkill>(root);
         mode.gameCurrency = Companion<GameCurrency>(root);
         var border = Companion<GameBorder>(root);
-        border.mapBorderDefault = Outline("MapBorderDefault", ArenaHalf, 1f, Color.FromBytes(0, 0, 0, 0));
-        border.mapBorderBoss = Outline("MapBorderBoss", BossHalf, 0.5f, Color.FromBytes(255, 90, 60, 190));
+        border.mapBorderDefault = Outline("MapBorderDefault", ArenaHalf, 1f);
+        border.mapBorderBoss = Outline("MapBorderBoss", BossHalf, 0.5f);
         border.heroPoint = hero;
         mode.gameBorder = border;
         (mode.floatingJoystick, mode.txtNumberEnemy) = Controls();
@@ -54,8 +54,9 @@ public static class MatchScene
 
     private static T Companion<T>(SceneObject root) where T : Behaviour, new() => new SceneObject(typeof(T).Name, root).AddBehaviour<T>();
 
-    // Four wall markers at the middle of each side; the playable area keeps an inset from them.
-    private static MapBorder Outline(string name, Vector2 half, float offset, Color color)
+    // Four wall markers at the middle of each side; the playable area keeps an inset from them. The
+    // arena view draws the normal arena's edge and the battle's walls the boss arena's.
+    private static MapBorder Outline(string name, Vector2 half, float offset)
     {
         var node = new SceneObject(name);
         var border = node.AddBehaviour<MapBorder>();
@@ -64,10 +65,6 @@ public static class MatchScene
         border.bottom = Marker(node, "Bottom", new Vector3(0, -half.Y, 0));
         border.left = Marker(node, "Left", new Vector3(-half.X, 0, 0));
         border.right = Marker(node, "Right", new Vector3(half.X, 0, 0));
-        if (color.A > 0f)
-        {
-            node.AddBehaviour<ArenaOutline>().color = color;
-        }
         return border;
     }
 
