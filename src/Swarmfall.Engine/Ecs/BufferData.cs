@@ -14,13 +14,4 @@ internal sealed class BufferData<T>
             Array.Resize(ref Items, Math.Max(capacity, Math.Max(4, Items.Length * 2)));
         }
     }
-
-    public BufferData<T> Clone()
-    {
-        var copy = new BufferData<T>();
-        copy.EnsureCapacity(Count);
-        Array.Copy(Items, copy.Items, Count);
-        copy.Count = Count;
-        return copy;
-    }
 }
