@@ -69,7 +69,7 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders))
-            : WindowBackends(StartSettings(options, folders), folders, textsInCode, options.PadFromStdin, failed => screenshotFailed |= failed);
+            : WindowBackends(StartSettings(options, folders), folders, textsInCode, options.PadFromStdin, options.PrintInput && options.ShowPopup == null ? () => DescribeGame(battle) : null, failed => screenshotFailed |= failed);
         GameSettings.Load(folders);
         DisplayControl.Current = new WindowDisplayControl(backends.Window, hasWindow: !options.Headless);
         var host = new DesktopHost(options, folders, backends, world, seed)
@@ -91,10 +91,10 @@ public static class Program
             if (options.ShowPopup is { } popup)
             {
                 PopupPreview.Show(popup);
-                if (options.PrintInput)
-                {
-                    new SceneObject(nameof(PopupEcho)).AddBehaviour<PopupEcho>();
-                }
+            }
+            if (options.PrintInput)
+            {
+                new SceneObject(nameof(PopupEcho)).AddBehaviour<PopupEcho>();
             }
             host.Run();
             DescribePopups(options);
@@ -126,6 +126,20 @@ public static class Program
         }
     }
 
+    // What a shot of the game shows: the shown popups' texts and buttons, and where the hero stands in the battle.
+    private static List<string> DescribeGame(Swarmfall.Engine.Ecs.World battle)
+    {
+        var lines = PopupPreview.Describe().ToList();
+        var em = battle.EntityManager;
+        var heroes = em.CreateEntityQuery(new Swarmfall.Engine.Ecs.EntityQueryBuilder().WithAll<Tamber.Framework.PlayerTag>().WithAll<Swarmfall.Engine.Ecs.LocalTransform>());
+        foreach (var hero in heroes.ToEntityArray())
+        {
+            var at = em.GetComponent<Swarmfall.Engine.Ecs.LocalTransform>(hero).Position;
+            lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"hero|Hero|{at.X:0.00},{at.Y:0.00},0,0|"));
+        }
+        return lines;
+    }
+
     // Ctrl+C and a termination request end the run like closing the window: the quit notification still comes.
     private static PosixSignalRegistration StopOn(PosixSignal signal, DesktopHost host) =>
         PosixSignalRegistration.Create(signal, context =>
@@ -150,7 +164,7 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
             new SilentAudioOutput(ResourceStore.Default), null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Func<List<string>>? describeEachShot, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
         // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
@@ -159,6 +173,14 @@ public static class Program
         {
             if (failure == null)
             {
+                // A test walking the game's screens checks each shot against what the interface drew in it.
+                if (describeEachShot != null)
+                {
+                    foreach (var line in describeEachShot())
+                    {
+                        Log.Info("ui|" + line);
+                    }
+                }
                 Log.Info($"Screenshot saved: {file}");
             }
             else
