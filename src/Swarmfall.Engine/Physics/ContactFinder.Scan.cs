@@ -6,48 +6,49 @@ internal sealed partial class ContactFinder
     // In a grid the three cells of a row are consecutive buckets, so the nine cells around a body
     // are three runs of the sorted bodies. A seeker meets every passive body there and the seekers
     // after it, so each pair is tested once.
-    private void ScanGrid()
+    private void ScanGrid(int first, int end, PairList triggers, PairList separations)
     {
         var starts = bucketStart;
         var width = grid.Width;
-        for (var k = 0; k < seekerCount; k++)
+        for (var k = first; k < end; k++)
         {
             var i = seekers[k];
             var b = seekerBuckets[k];
-            Run(i, starts[b - width - 1], starts[b - width + 2]);
-            Run(i, starts[b - 1], starts[b + 2]);
-            Run(i, starts[b + width - 1], starts[b + width + 2]);
+            Run(i, starts[b - width - 1], starts[b - width + 2], triggers, separations);
+            Run(i, starts[b - 1], starts[b + 2], triggers, separations);
+            Run(i, starts[b + width - 1], starts[b + width + 2], triggers, separations);
         }
     }
 
-    private void Run(int i, int from, int to)
+    private void Run(int i, int from, int to, PairList triggers, PairList separations)
     {
-        ref readonly var a = ref sorted[i];
+        var all = sorted;
+        ref readonly var a = ref all[i];
         for (var j = from; j < to; j++)
         {
-            if (j > i || (j < i && !sorted[j].Seeks))
+            if (j > i || (j < i && !all[j].Seeks))
             {
-                Test(a, sorted[j]);
+                Test(a, all[j], triggers, separations);
             }
         }
     }
 
-    private void ScanHash()
+    private void ScanHash(int first, int end, PairList triggers, PairList separations)
     {
-        for (var k = 0; k < seekerCount; k++)
+        for (var k = first; k < end; k++)
         {
             var i = seekers[k];
             for (var dy = -1; dy <= 1; dy++)
             {
                 for (var dx = -1; dx <= 1; dx++)
                 {
-                    InCell(i, sortedCellX[i] + dx, sortedCellY[i] + dy);
+                    InCell(i, sortedCellX[i] + dx, sortedCellY[i] + dy, triggers, separations);
                 }
             }
         }
     }
 
-    private void InCell(int i, int x, int y)
+    private void InCell(int i, int x, int y, PairList triggers, PairList separations)
     {
         var bucket = grid.Bucket(x, y);
         var end = bucketStart[bucket + 1];
@@ -55,21 +56,32 @@ internal sealed partial class ContactFinder
         {
             if (sortedCellX[j] == x && sortedCellY[j] == y && (j > i || (j < i && !sorted[j].Seeks)))
             {
-                Test(sorted[i], sorted[j]);
+                Test(sorted[i], sorted[j], triggers, separations);
             }
         }
     }
 
     // A large body meets the bodies whose centre lies in the cells it reaches, or all of them when
-    // those cells outnumber the bodies; large bodies meet each other directly.
+    // those cells outnumber the bodies; large bodies meet each other by a sweep along x, so many
+    // bullets a little larger than the crowd's cells cost no test of every pair.
     private void ScanLarge()
     {
+        if (largeLow.Length < large.Length)
+        {
+            largeLow = new float[large.Length];
+        }
+        for (var k = 0; k < largeCount; k++)
+        {
+            largeLow[k] = large[k].Center.X - large[k].Extents.X;
+        }
+        Array.Sort(largeLow, large, 0, largeCount);
         for (var k = 0; k < largeCount; k++)
         {
             ref readonly var a = ref large[k];
-            for (var m = k + 1; m < largeCount; m++)
+            var high = a.Center.X + a.Extents.X;
+            for (var m = k + 1; m < largeCount && largeLow[m] <= high; m++)
             {
-                Test(a, large[m]);
+                Test(a, large[m], TriggerPairs, SeparationPairs);
             }
             var reach = a.Extents + new System.Numerics.Vector2(cell * 0.5f);
             int x0 = CellOf(a.Center.X - reach.X), x1 = CellOf(a.Center.X + reach.X);
@@ -78,7 +90,7 @@ internal sealed partial class ContactFinder
             {
                 for (var j = 0; j < normalCount; j++)
                 {
-                    Test(a, sorted[j]);
+                    Test(a, sorted[j], TriggerPairs, SeparationPairs);
                 }
                 continue;
             }
@@ -105,7 +117,7 @@ internal sealed partial class ContactFinder
         {
             if (exact || (sortedCellX[j] == x && sortedCellY[j] == y))
             {
-                Test(a, sorted[j]);
+                Test(a, sorted[j], TriggerPairs, SeparationPairs);
             }
         }
     }

@@ -11,6 +11,8 @@ namespace Swarmfall.Engine.Physics;
 internal sealed partial class ContactFinder
 {
     private const int CellLimit = 1 << 29;
+    private const int MaxShares = 64;
+    private const int SeekersPerShare = 512;
 
     private float inverseCell;
     private float cell;
@@ -27,7 +29,15 @@ internal sealed partial class ContactFinder
     private int[] seekerBuckets = new int[64];
     private int seekerCount;
     private BodyShape[] large = new BodyShape[16];
+    private float[] largeLow = new float[16];
     private Grid grid;
+    private readonly StepUnits units = new();
+    private readonly PairList[] shareTriggers = NewLists();
+    private readonly PairList[] shareSeparations = NewLists();
+    private readonly Action<int> scanShare;
+    private int shareCount;
+
+    public ContactFinder() => scanShare = ScanShare;
 
     /// <summary>Overlapping pairs with at least one trigger whose filters agree.</summary>
     public PairList TriggerPairs { get; } = new();
@@ -43,20 +53,49 @@ internal sealed partial class ContactFinder
         cell = cellSize;
         inverseCell = 1f / cellSize;
         Sort(bodies);
-        if (grid.IsGrid)
+        // Seekers are cut into consecutive shares scanned side by side; joining the shares' pairs in
+        // share order gives the very list one thread would have found.
+        shareCount = Math.Clamp(seekerCount / SeekersPerShare, 1, MaxShares);
+        units.Run(shareCount, scanShare);
+        for (var s = 0; s < shareCount; s++)
         {
-            ScanGrid();
-        }
-        else
-        {
-            ScanHash();
+            TriggerPairs.Append(shareTriggers[s]);
+            SeparationPairs.Append(shareSeparations[s]);
         }
         ScanLarge();
     }
 
+    private void ScanShare(int share)
+    {
+        var triggers = shareTriggers[share];
+        var separations = shareSeparations[share];
+        triggers.Clear();
+        separations.Clear();
+        var from = (int)((long)seekerCount * share / shareCount);
+        var to = (int)((long)seekerCount * (share + 1) / shareCount);
+        if (grid.IsGrid)
+        {
+            ScanGrid(from, to, triggers, separations);
+        }
+        else
+        {
+            ScanHash(from, to, triggers, separations);
+        }
+    }
+
+    private static PairList[] NewLists()
+    {
+        var lists = new PairList[MaxShares];
+        for (var s = 0; s < lists.Length; s++)
+        {
+            lists[s] = new PairList();
+        }
+        return lists;
+    }
+
     /// <summary>Adds the pair when it matters (a trigger, or two separating bodies), the filters agree and the shapes overlap.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Test(in BodyShape a, in BodyShape b)
+    private static void Test(in BodyShape a, in BodyShape b, PairList triggers, PairList separations)
     {
         var trigger = ((a.Flags | b.Flags) & BodyFlags.Trigger) != 0;
         if (!trigger && (a.Flags & b.Flags & BodyFlags.Separates) == 0)
@@ -71,7 +110,7 @@ internal sealed partial class ContactFinder
         {
             return;
         }
-        (trigger ? TriggerPairs : SeparationPairs).Add(a.Index, b.Index);
+        (trigger ? triggers : separations).Add(a.Index, b.Index);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
