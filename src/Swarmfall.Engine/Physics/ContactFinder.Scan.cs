@@ -24,12 +24,18 @@ internal sealed partial class ContactFinder
     {
         var all = sorted;
         ref readonly var a = ref all[i];
-        for (var j = from; j < to; j++)
+        // Before the seeker only the passive bodies are its to meet (the seekers there met it).
+        var before = Math.Min(i, to);
+        for (var j = from; j < before; j++)
         {
-            if (j > i || (j < i && !all[j].Seeks))
+            if (!all[j].Seeks)
             {
                 Test(a, all[j], triggers, separations);
             }
+        }
+        for (var j = Math.Max(from, i + 1); j < to; j++)
+        {
+            Test(a, all[j], triggers, separations);
         }
     }
 
@@ -61,10 +67,9 @@ internal sealed partial class ContactFinder
         }
     }
 
-    // A large body meets the bodies whose centre lies in the cells it reaches, or all of them when
-    // those cells outnumber the bodies; large bodies meet each other by a sweep along x, so many
-    // bullets a little larger than the crowd's cells cost no test of every pair.
-    private void ScanLarge()
+    // Large bodies meet each other by a sweep along x, so many bullets a little larger than the
+    // crowd's cells cost no test of every pair.
+    private void SweepLarge()
     {
         if (largeLow.Length < large.Length)
         {
@@ -83,6 +88,16 @@ internal sealed partial class ContactFinder
             {
                 Test(a, large[m], TriggerPairs, SeparationPairs);
             }
+        }
+    }
+
+    // A large body meets the bodies whose centre lies in the cells it reaches, or all of them when
+    // those cells outnumber the bodies.
+    private void ScanLarge(int first, int end, PairList triggers, PairList separations)
+    {
+        for (var k = first; k < end; k++)
+        {
+            ref readonly var a = ref large[k];
             var reach = a.Extents + new System.Numerics.Vector2(cell * 0.5f);
             int x0 = CellOf(a.Center.X - reach.X), x1 = CellOf(a.Center.X + reach.X);
             int y0 = CellOf(a.Center.Y - reach.Y), y1 = CellOf(a.Center.Y + reach.Y);
@@ -90,7 +105,7 @@ internal sealed partial class ContactFinder
             {
                 for (var j = 0; j < normalCount; j++)
                 {
-                    Test(a, sorted[j], TriggerPairs, SeparationPairs);
+                    Test(a, sorted[j], triggers, separations);
                 }
                 continue;
             }
@@ -98,13 +113,13 @@ internal sealed partial class ContactFinder
             {
                 for (var x = x0; x <= x1; x++)
                 {
-                    Near(a, x, y);
+                    Near(a, x, y, triggers, separations);
                 }
             }
         }
     }
 
-    private void Near(in BodyShape a, int x, int y)
+    private void Near(in BodyShape a, int x, int y, PairList triggers, PairList separations)
     {
         var bucket = grid.Bucket(x, y);
         if (bucket < 0)
@@ -117,7 +132,7 @@ internal sealed partial class ContactFinder
         {
             if (exact || (sortedCellX[j] == x && sortedCellY[j] == y))
             {
-                Test(a, sorted[j], TriggerPairs, SeparationPairs);
+                Test(a, sorted[j], triggers, separations);
             }
         }
     }

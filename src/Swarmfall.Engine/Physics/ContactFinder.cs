@@ -13,6 +13,7 @@ internal sealed partial class ContactFinder
     private const int CellLimit = 1 << 29;
     private const int MaxShares = 64;
     private const int SeekersPerShare = 512;
+    private const int LargePerShare = 64;
 
     private float inverseCell;
     private float cell;
@@ -36,6 +37,8 @@ internal sealed partial class ContactFinder
     private readonly PairList[] shareSeparations = NewLists();
     private readonly Action<int> scanShare;
     private int shareCount;
+    private int shareItems;
+    private bool scanningLarge;
 
     public ContactFinder() => scanShare = ScanShare;
 
@@ -55,14 +58,23 @@ internal sealed partial class ContactFinder
         Sort(bodies);
         // Seekers are cut into consecutive shares scanned side by side; joining the shares' pairs in
         // share order gives the very list one thread would have found.
-        shareCount = Math.Clamp(seekerCount / SeekersPerShare, 1, MaxShares);
+        scanningLarge = false;
+        RunShares(seekerCount, SeekersPerShare);
+        SweepLarge();
+        scanningLarge = true;
+        RunShares(largeCount, LargePerShare);
+    }
+
+    private void RunShares(int count, int perShare)
+    {
+        shareItems = count;
+        shareCount = Math.Clamp(count / perShare, 1, MaxShares);
         units.Run(shareCount, scanShare);
         for (var s = 0; s < shareCount; s++)
         {
             TriggerPairs.Append(shareTriggers[s]);
             SeparationPairs.Append(shareSeparations[s]);
         }
-        ScanLarge();
     }
 
     private void ScanShare(int share)
@@ -71,9 +83,13 @@ internal sealed partial class ContactFinder
         var separations = shareSeparations[share];
         triggers.Clear();
         separations.Clear();
-        var from = (int)((long)seekerCount * share / shareCount);
-        var to = (int)((long)seekerCount * (share + 1) / shareCount);
-        if (grid.IsGrid)
+        var from = (int)((long)shareItems * share / shareCount);
+        var to = (int)((long)shareItems * (share + 1) / shareCount);
+        if (scanningLarge)
+        {
+            ScanLarge(from, to, triggers, separations);
+        }
+        else if (grid.IsGrid)
         {
             ScanGrid(from, to, triggers, separations);
         }
