@@ -23,6 +23,9 @@ internal sealed class SoftSeparation
     /// <summary>The displacement of each body of the latest step (zero for most).</summary>
     public ReadOnlySpan<Vector2> Pushes(int count) => pushes.AsSpan(0, count);
 
+    /// <summary>The displacements' storage, the first body count of them this step's.</summary>
+    public Vector2[] PushArray => pushes;
+
     /// <summary>Works out this step's displacements from the separating pairs.</summary>
     public void Apply(BodyList bodies, PairList pairs)
     {
