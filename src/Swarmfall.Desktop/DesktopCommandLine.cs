@@ -19,6 +19,16 @@ internal static class DesktopCommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for replays", HelpName = "N" };
+        var record = new Option<string?>("--record")
+        {
+            Description = "Record the input of every frame into FILE (replay it with --replay)",
+            HelpName = "FILE",
+        };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Replay a recorded run headless at its recorded frame times and print the final battle state's hash (--seed overrides the recorded seed)",
+            HelpName = "FILE",
+        };
         var screenshot = new Option<string[]>("--screenshot-after")
         {
             Description = "Save a PNG of the window after FRAMES frames, then exit",
@@ -56,14 +66,30 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, crashAfter, scene, showPopup, fromNotification,
+            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, crashAfter, scene, showPopup, fromNotification,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(replay) == null)
+            {
+                return;
+            }
+            foreach (var (option, name) in new (Option, string)[] { (record, "--record"), (screenshot, "--screenshot-after"), (scene, "--scene"), (showPopup, "--show-popup") })
+            {
+                if (r.GetResult(option) != null)
+                {
+                    r.AddError($"--replay plays a recording headless on the scene it names; it cannot be combined with {name}.");
+                }
+            }
+        });
         root.SetAction(result => run(new DesktopOptions
         {
             DataDir = result.GetValue(dataDir),
             Windowed = result.GetValue(windowed),
             Fullscreen = result.GetValue(fullscreen),
             Seed = result.GetValue(seed),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
             ScreenshotAfter = result.GetValue(screenshot) is [var n, var file]
                 ? (int.Parse(n, CultureInfo.InvariantCulture), file)
                 : null,

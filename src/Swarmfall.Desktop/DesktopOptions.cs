@@ -14,6 +14,12 @@ internal sealed record DesktopOptions
     /// <summary>The seed of the shared random generator; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Write the input of every frame (and its seconds) into this file, for a replay.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play a recorded run again headless, at its recorded frame times, and print the final battle state's hash.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Save a PNG of the window after this many frames, then exit.</summary>
     public (int Frames, string File)? ScreenshotAfter { get; init; }
 
