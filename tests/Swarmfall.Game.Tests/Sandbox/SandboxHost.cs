@@ -52,11 +52,11 @@ public sealed class SandboxHost : IDisposable
         }
     }
 
-    /// <summary>One frame after the devices were read.</summary>
-    public void Frame()
+    /// <summary>One frame (of <paramref name="seconds"/>, a 60th by default) after the devices were read.</summary>
+    public void Frame(float seconds = BattleFixture.Frame)
     {
         Renderer.BeginFrame();
-        Loop.RunFrame(BattleFixture.Frame);
+        Loop.RunFrame(seconds);
         Renderer.EndFrame();
     }
 
