@@ -48,6 +48,7 @@ internal static class DesktopCommandLine
         });
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
+        var printFirstFrame = new Option<bool>("--print-first-frame") { Hidden = true };
         var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
         var showPopup = new Option<string?>("--show-popup")
         {
@@ -66,7 +67,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, crashAfter, scene, showPopup, fromNotification,
+            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, crashAfter, printFirstFrame, scene, showPopup, fromNotification,
         };
         root.Validators.Add(r =>
         {
@@ -97,6 +98,7 @@ internal static class DesktopCommandLine
             Frames = result.GetValue(frames),
             PrintInput = result.GetValue(printInput),
             CrashAfter = result.GetValue(crashAfter),
+            PrintFirstFrame = result.GetValue(printFirstFrame),
             Scene = result.GetValue(scene),
             ShowPopup = result.GetValue(showPopup),
             FromNotification = result.GetValue(fromNotification),

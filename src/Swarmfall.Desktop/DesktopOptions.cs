@@ -41,6 +41,9 @@ internal sealed record DesktopOptions
     /// <summary>The game was started by opening one of its reminders.</summary>
     public bool FromNotification { get; init; }
 
+    /// <summary>Print a line once the first frame has been drawn (the start-up benchmark waits for it; hidden from the help).</summary>
+    public bool PrintFirstFrame { get; init; }
+
     /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
     public int? CrashAfter { get; init; }
 }

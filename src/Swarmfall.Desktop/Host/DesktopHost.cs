@@ -43,6 +43,9 @@ internal sealed class DesktopHost
         };
     }
 
+    /// <summary>What <c>--print-first-frame</c> prints once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "first-frame-drawn";
+
     public int Seed { get; }
 
     /// <summary>The input behaviours read (<see cref="GameInput.Current"/>).</summary>
@@ -136,6 +139,11 @@ internal sealed class DesktopHost
             backends.RequestScreenshot?.Invoke(Path.GetFullPath(file));
         }
         renderer.EndFrame();
+        if (Frames == 0 && options.PrintFirstFrame)
+        {
+            Console.Out.WriteLine(FirstFrameLine);
+            Console.Out.Flush();
+        }
     }
 
     private void HandleHostKeys()
