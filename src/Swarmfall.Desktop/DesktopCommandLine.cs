@@ -7,10 +7,32 @@ namespace Swarmfall.Desktop;
 /// <summary>The program's options, parsed with System.CommandLine.</summary>
 internal static class DesktopCommandLine
 {
+    /// <summary>Exit status of a command line that cannot be run.</summary>
+    public const int BadArguments = 1;
+
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs them; a bad argument writes one line per problem to
+    /// <paramref name="errors"/> (no help page) and answers <see cref="BadArguments"/> without running anything.
+    /// </summary>
+    public static int Invoke(string[] args, Func<DesktopOptions, int> run, TextWriter errors)
+    {
+        var parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count == 0)
+        {
+            return parsed.Invoke();
+        }
+        foreach (var error in parsed.Errors)
+        {
+            errors.WriteLine("swarmfall: " + OneLine(error.Message) + " (--help lists the options)");
+        }
+        return BadArguments;
+    }
+
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, settings and logs in this folder" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep saves, settings and logs in this folder", HelpName = "DIR" };
+        dataDir.Validators.Add(ValidateFolder);
         var windowed = new Option<(int, int)?>("--windowed")
         {
             Description = "Open a window of this size, e.g. 540x960",
@@ -18,7 +40,12 @@ internal static class DesktopCommandLine
             CustomParser = ParseSize,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for replays", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random generator, for replays",
+            HelpName = "N",
+            CustomParser = r => Whole(r, "--seed", NumberStyles.AllowLeadingSign, int.MinValue),
+        };
         var record = new Option<string?>("--record")
         {
             Description = "Record the input of every frame into FILE (replay it with --replay)",
@@ -38,15 +65,15 @@ internal static class DesktopCommandLine
         };
         screenshot.Validators.Add(ValidateScreenshot);
         var headless = new Option<bool>("--headless") { Description = "Run without a window (recording renderer, silent audio)" };
-        var frames = new Option<int?>("--frames") { Description = "Exit after N frames", HelpName = "N" };
-        frames.Validators.Add(r =>
+        // Custom parsers: a value that does not parse is an error of the option, never a value read later.
+        var frames = new Option<int?>("--frames")
         {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--frames needs a number of frames of 1 or more.");
-            }
-        });
+            Description = "Exit after N frames",
+            HelpName = "N",
+            CustomParser = r => Whole(r, "--frames", NumberStyles.None, 1),
+        };
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
+        var padFromStdin = new Option<bool>("--pad-from-stdin") { Description = "Add a gamepad pressed by button names on standard input (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
         var printFirstFrame = new Option<bool>("--print-first-frame") { Hidden = true };
         var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
@@ -67,17 +94,21 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, crashAfter, printFirstFrame, scene, showPopup, fromNotification,
+            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, padFromStdin, crashAfter, printFirstFrame, scene, showPopup, fromNotification,
         };
         root.Validators.Add(r =>
         {
-            if (r.GetResult(replay) == null)
+            if (r.GetResult(headless) is { Implicit: false } && r.GetResult(screenshot) is { Implicit: false })
+            {
+                r.AddError("--screenshot-after needs a window; it cannot be combined with --headless.");
+            }
+            if (r.GetResult(replay) is not { Implicit: false })
             {
                 return;
             }
             foreach (var (option, name) in new (Option, string)[] { (record, "--record"), (screenshot, "--screenshot-after"), (scene, "--scene"), (showPopup, "--show-popup") })
             {
-                if (r.GetResult(option) != null)
+                if (r.GetResult(option) is { Implicit: false })
                 {
                     r.AddError($"--replay plays a recording headless on the scene it names; it cannot be combined with {name}.");
                 }
@@ -97,6 +128,7 @@ internal static class DesktopCommandLine
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             PrintInput = result.GetValue(printInput),
+            PadFromStdin = result.GetValue(padFromStdin),
             CrashAfter = result.GetValue(crashAfter),
             PrintFirstFrame = result.GetValue(printFirstFrame),
             Scene = result.GetValue(scene),
@@ -105,6 +137,43 @@ internal static class DesktopCommandLine
         }));
         return root;
     }
+
+    // A whole number from min to int.MaxValue; anything else is one clear error.
+    private static int? Whole(ArgumentResult result, string option, NumberStyles styles, int min)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, styles, CultureInfo.InvariantCulture, out var value) && value >= min)
+        {
+            return value;
+        }
+        var range = min == int.MinValue ? "a whole number" : $"a whole number from {min} to {int.MaxValue}";
+        result.AddError($"{option} needs {range} (got \"{text}\").");
+        return null;
+    }
+
+    // The folder must name a place: an empty or malformed path would only fail later, mid-start.
+    private static void ValidateFolder(OptionResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var valid = !string.IsNullOrWhiteSpace(text) && text.IndexOf('\0', StringComparison.Ordinal) < 0;
+        if (valid)
+        {
+            try
+            {
+                Path.GetFullPath(text);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                valid = false;
+            }
+        }
+        if (!valid)
+        {
+            result.AddError($"--data-dir needs the path of a folder (got \"{OneLine(text)}\").");
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static (int, int)? ParseSize(ArgumentResult result)
     {

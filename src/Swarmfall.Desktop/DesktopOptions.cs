@@ -35,6 +35,9 @@ internal sealed record DesktopOptions
     /// <summary>The scene to open, by name; null opens the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Add a gamepad driven by button names on standard input (for automated tests).</summary>
+    public bool PadFromStdin { get; init; }
+
     /// <summary>A popup to show with sample content over the battle (a developer's look at a layout).</summary>
     public string? ShowPopup { get; init; }
 

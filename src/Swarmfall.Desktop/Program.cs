@@ -33,7 +33,7 @@ public static class Program
     public static int Host(string[] args, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
-        return DesktopCommandLine.Build(options => Run(options, registerScenes, textsInCode)).Parse(args).Invoke();
+        return DesktopCommandLine.Invoke(args, options => Run(options, registerScenes, textsInCode), Console.Error);
     }
 
     private static int Run(DesktopOptions options, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
@@ -51,11 +51,6 @@ public static class Program
                 return 2;
             }
             options = options with { Headless = true, Scene = recording.Scene };
-        }
-        if (options.Headless && options.ScreenshotAfter != null)
-        {
-            Console.Error.WriteLine("--screenshot-after needs a window; it cannot be combined with --headless.");
-            return 2;
         }
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
@@ -96,7 +91,9 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders), replay ?? (IInputSource)new ScriptedInput())
-            : WindowBackends(StartSettings(options, folders), folders, textsInCode, failed => screenshotFailed |= failed);
+            : WindowBackends(StartSettings(options, folders), folders, textsInCode, options.PadFromStdin, failed => screenshotFailed |= failed);
+        GameSettings.Load(folders);
+        DisplayControl.Current = new WindowDisplayControl(backends.Window, hasWindow: !options.Headless);
         var host = new DesktopHost(options, folders, backends, world, seed)
         {
             Simulation = battle.Update,
@@ -118,6 +115,10 @@ public static class Program
             if (options.ShowPopup is { } popup)
             {
                 PopupPreview.Show(popup);
+                if (options.PrintInput)
+                {
+                    new SceneObject(nameof(PopupEcho)).AddBehaviour<PopupEcho>();
+                }
             }
             host.Run();
             DescribePopups(options);
@@ -125,6 +126,10 @@ public static class Program
             {
                 PrintStateHash(battle, host, seed);
             }
+        }
+        catch (RequiredContentException e)
+        {
+            return StartFailure.Report(host, backends, options, folders, seed, e);
         }
         catch (Exception e)
         {
@@ -200,10 +205,11 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), input,
             new SilentAudioOutput(ResourceStore.Default), null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode);
+        // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode + string.Concat(survival.BotName.botName));
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)
@@ -216,7 +222,11 @@ public static class Program
             }
             screenshotDone(failure != null);
         };
-        var input = new RaylibInput(() => window.Letterbox);
+        IInputSource input = new RaylibInput(() => window.Letterbox);
+        if (padFromStdin)
+        {
+            input = new StdinGamepad(input, Console.In);
+        }
         IAudioOutput audio = RaylibAudio.Open(ResourceStore.Default);
         return new HostBackends(window, renderer, input, audio, renderer.RequestScreenshot);
     }

@@ -60,4 +60,21 @@ public sealed class ProgramTests : IDisposable
         Assert.NotEqual(0, exit);
         Assert.False(Directory.Exists(Path.Combine(folder, "state")), "nothing should have started");
     }
+
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "2147483648")]
+    [InlineData("--seed", "twelve")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--headless", "--screenshot-after", "5", "shot.png")]
+    public void EachBadArgumentGetsOneLineAndExitStatusOne(params string[] arguments)
+    {
+        var withFolder = arguments.Contains("--data-dir") ? arguments : [.. arguments, "--data-dir", folder];
+
+        var (exit, lines) = DesktopProcess.Run(null, [.. withFolder, "--headless"]);
+
+        Assert.Equal(1, exit);
+        var line = Assert.Single(lines, l => l.Length > 0);
+        Assert.StartsWith("swarmfall: " + arguments[arguments[0] == "--headless" ? 1 : 0], line, StringComparison.Ordinal);
+    }
 }

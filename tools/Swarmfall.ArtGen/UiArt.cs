@@ -37,6 +37,7 @@ public static class UiArt
         slices.Add(new NineSlice("UI/AppIcon", 256, 256, 0, 0, 0, 0));
         Chapters.Write(w, slices);
         PopupArt.Write(w, slices);
+        LobbyArt.Write(w, slices);
         w.Json("UI/slices", slices);
     }
 

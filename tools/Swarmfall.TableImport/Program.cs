@@ -54,15 +54,24 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
-    /// <summary>Runs one import; 0 when all six tables were written, 1 when a reading failed, 2 for a bad setting.</summary>
+    /// <summary>Runs one import; 0 when all six tables were written, 1 when a reading or the writing failed, 2 for a bad setting.</summary>
     public static int Run(ImportSettings settings)
     {
         try
         {
+            if (File.Exists(settings.Out))
+            {
+                throw new ArgumentException($"--out \"{settings.Out}\" is a file; it must name a folder");
+            }
             var tables = ImportSource.Read(settings);
             TableWriter.WriteAll(tables, settings.Out);
             Console.WriteLine($"Wrote the six tables to {settings.Out}.");
             return 0;
+        }
+        catch (TableWriteException e)
+        {
+            Console.Error.WriteLine("Import failed: " + e.Message);
+            return 1;
         }
         catch (SheetReadException e)
         {

@@ -33,31 +33,50 @@ public static class WorkloadTimer
     }
 
     /// <summary>
-    /// Times two workloads in alternating runs, so a busy machine slows both alike; returns the
-    /// median ns per operation of each.
+    /// Times workloads in alternating runs, so a busy machine slows them alike; returns the
+    /// median ns per operation of each, in the order given.
     /// </summary>
-    public static (double First, double Second) Interleaved(IEcsWorkload first, IEcsWorkload second, int runs = 21)
+    public static double[] Interleaved(params IEcsWorkload[] workloads)
     {
-        ArgumentNullException.ThrowIfNull(first);
-        ArgumentNullException.ThrowIfNull(second);
-        first.Setup();
-        second.Setup();
+        ArgumentNullException.ThrowIfNull(workloads);
+        return Interleaved(21, workloads);
+    }
+
+    public static double[] Interleaved(int runs, params IEcsWorkload[] workloads)
+    {
+        ArgumentNullException.ThrowIfNull(workloads);
+        foreach (var workload in workloads)
+        {
+            workload.Setup();
+        }
         var warmupStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < 40 || Stopwatch.GetElapsedTime(warmupStart) < WarmupTime; i++)
         {
-            first.Run();
-            second.Run();
+            foreach (var workload in workloads)
+            {
+                workload.Run();
+                workload.Reset();
+            }
         }
-        var a = new double[runs];
-        var b = new double[runs];
+        var samples = new double[workloads.Length][];
+        for (var w = 0; w < workloads.Length; w++)
+        {
+            samples[w] = new double[runs];
+        }
         for (var i = 0; i < runs; i++)
         {
-            a[i] = TimeOnce(first);
-            b[i] = TimeOnce(second);
+            for (var w = 0; w < workloads.Length; w++)
+            {
+                samples[w][i] = TimeOnce(workloads[w]);
+            }
         }
-        Array.Sort(a);
-        Array.Sort(b);
-        return (a[runs / 2], b[runs / 2]);
+        var medians = new double[workloads.Length];
+        for (var w = 0; w < workloads.Length; w++)
+        {
+            Array.Sort(samples[w]);
+            medians[w] = samples[w][runs / 2];
+        }
+        return medians;
     }
 
     private static double TimeOnce(IEcsWorkload workload)

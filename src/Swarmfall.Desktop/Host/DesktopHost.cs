@@ -27,6 +27,7 @@ internal sealed class DesktopHost
     private bool quitSent;
     private bool screenshotDue;
     private int frameRateCap = -2;
+    private bool? vsync;
     private volatile bool stopRequested;
 
     public DesktopHost(DesktopOptions options, DataFolders folders, HostBackends backends, SceneWorld world, int seed)
@@ -179,16 +180,29 @@ internal sealed class DesktopHost
         }
     }
 
-    // The game asks for a frame rate through the screen settings; -1 leaves the host's 60.
+    // The game asks for a frame rate through the screen settings (-1 leaves the host's 60); the player's
+    // frame cap of the game settings, when it differs from the default, wins (0 runs uncapped).
     private void ApplyScreenSettings()
     {
         var screen = loop.World.Screen;
         screen.Width = (int)CanvasSpace.Width;
         screen.Height = (int)CanvasSpace.Height;
-        if (screen.TargetFrameRate != frameRateCap)
+        var settings = GameSettings.Current;
+        var wanted = settings.frameCap != RaylibWindow.TargetFps ? settings.frameCap : screen.TargetFrameRate > 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
+        if (options.Frames != null || options.ScreenshotAfter != null)
         {
-            frameRateCap = screen.TargetFrameRate;
-            backends.Window.CapFrameRate(frameRateCap > 0 ? frameRateCap : RaylibWindow.TargetFps);
+            // Automated runs keep the host's pace whatever the player chose.
+            wanted = screen.TargetFrameRate > 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
+        }
+        if (wanted != frameRateCap)
+        {
+            frameRateCap = wanted;
+            backends.Window.CapFrameRate(wanted);
+        }
+        if (vsync != settings.vsync)
+        {
+            vsync = settings.vsync;
+            (backends.Window as IVsyncWindow)?.SetVsync(settings.vsync);
         }
     }
 }

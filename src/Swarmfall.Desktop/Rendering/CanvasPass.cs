@@ -9,6 +9,7 @@ internal sealed class CanvasPass
 {
     private const int CurveSegments = 24;
     private readonly RaylibTextures textures;
+    private Rect clip;
 
     public CanvasPass(RaylibTextures textures)
     {
@@ -18,6 +19,7 @@ internal sealed class CanvasPass
     /// <summary>Draws the calls in order; clips are turned into window-pixel scissor rectangles.</summary>
     public void Draw(IReadOnlyList<CanvasCommand> commands, Letterbox letterbox)
     {
+        clip = new Rect(0, 0, CanvasSpace.Width, CanvasSpace.Height);
         foreach (var command in commands)
         {
             DrawOne(command, letterbox);
@@ -54,6 +56,9 @@ internal sealed class CanvasPass
             case CanvasCommandKind.FillCircle:
                 Raylib.DrawCircleV(c.From, c.Radius, color);
                 break;
+            case CanvasCommandKind.FillRectWithHole:
+                DrawRectWithHole(c, color, letterbox);
+                break;
             case CanvasCommandKind.StrokeCircle:
                 Raylib.DrawRing(c.From, MathF.Max(0f, c.Radius - c.Thickness), c.Radius, 0f, 360f, CurveSegments * 2, color);
                 break;
@@ -68,8 +73,68 @@ internal sealed class CanvasPass
                 break;
             case CanvasCommandKind.PushClip:
             case CanvasCommandKind.PopClip:
+                clip = c.Rect;
                 Scissor(c.Rect, letterbox);
                 break;
+        }
+    }
+
+    // Four bands around the hole's box never overlap (one alpha everywhere); an ellipse adds the four
+    // corners of its box as fans from each corner, under a scissor so a hole past the rectangle stays clean.
+    private void DrawRectWithHole(in CanvasCommand c, Raylib_cs.Color color, Letterbox letterbox)
+    {
+        var (r, h) = (c.Rect, c.Hole);
+        var left = Math.Clamp(h.Left, r.Left, r.Right);
+        var right = Math.Clamp(h.Right, r.Left, r.Right);
+        var top = Math.Clamp(h.Top, r.Top, r.Bottom);
+        var bottom = Math.Clamp(h.Bottom, r.Top, r.Bottom);
+        Band(new Rect(r.X, r.Y, r.Width, top - r.Top), color);
+        Band(new Rect(r.X, bottom, r.Width, r.Bottom - bottom), color);
+        Band(new Rect(r.X, top, left - r.Left, bottom - top), color);
+        Band(new Rect(right, top, r.Right - right, bottom - top), color);
+        if (c.Shape != HoleShape.Ellipse || h.IsEmpty || r.Intersect(h).IsEmpty)
+        {
+            return;
+        }
+        Scissor(r.Intersect(clip), letterbox);
+        var center = h.Center;
+        var radii = h.Size * 0.5f;
+        const int steps = CurveSegments / 2;
+        for (var quarter = 0; quarter < 4; quarter++)
+        {
+            var sign = new Vector2(quarter is 0 or 3 ? 1f : -1f, quarter < 2 ? 1f : -1f);
+            var corner = center + sign * radii;
+            var previous = center + new Vector2(sign.X * radii.X, 0f);
+            for (var i = 1; i <= steps; i++)
+            {
+                var angle = i * MathF.PI * 0.5f / steps;
+                var next = center + sign * radii * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                Triangle(corner, previous, next, color);
+                previous = next;
+            }
+        }
+        Scissor(clip, letterbox);
+    }
+
+    private static void Band(Rect rect, Raylib_cs.Color color)
+    {
+        if (!rect.IsEmpty)
+        {
+            Raylib.DrawRectangleRec(rect.ToRaylib(), color);
+        }
+    }
+
+    // Raylib culls clockwise triangles: on a y-down canvas the cross product must come out negative.
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f)
+        {
+            Raylib.DrawTriangle(a, c, b, color);
+        }
+        else
+        {
+            Raylib.DrawTriangle(a, b, c, color);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Swarmfall.Desktop;
 /// The raylib window: resizable, portrait by default, Esc left to the game, fullscreen as a
 /// borderless window over the monitor (so leaving it restores the remembered size and place).
 /// </summary>
-internal sealed class RaylibWindow : IHostWindow
+internal sealed class RaylibWindow : IHostWindow, IVsyncWindow
 {
     public const string Title = "Swarmfall";
     public const int TargetFps = 60;
@@ -103,6 +103,18 @@ internal sealed class RaylibWindow : IHostWindow
 
     /// <summary>Frames per second the end of a frame waits for; 0 runs as fast as the machine allows (benchmarks).</summary>
     public void CapFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
+    public void SetVsync(bool vsync)
+    {
+        if (vsync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
 
     public void Dispose()
     {

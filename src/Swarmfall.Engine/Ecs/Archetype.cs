@@ -6,14 +6,18 @@ namespace Swarmfall.Engine.Ecs;
 /// </summary>
 internal sealed class Archetype
 {
-    // The first chunks are small, so rare archetypes cost little; later ones grow to four times
-    // the size, because every chunk boundary restarts the hardware prefetcher of a column walk.
+    // The first chunk is small, so rare archetypes cost little. Each later chunk is as large as
+    // all the archetype's chunks together, so the capacity doubles like a growing list (at most
+    // half of it unused) and a large archetype lives in a few long chunks: every chunk boundary
+    // restarts the hardware prefetcher of a column walk. Chunks never grow in place, so no
+    // entity that is placed moves when more arrive.
     private const int TargetChunkBytes = 64 * 1024;
-    private const int GrowthShift = 2;
-    private const int MaxChunkRows = 16 * 1024;
+    private const int MaxChunkBytes = 16 * 1024 * 1024;
     private readonly int[] columnOf;
     private readonly Stack<Chunk> spareChunks = new();
     private readonly int[] columnsHoldingReferences;
+    private readonly int maxChunkRows;
+    private int capacityHeld;
 
     public Archetype(int[] sortedTypes)
     {
@@ -36,6 +40,7 @@ internal sealed class Archetype
         columnsHoldingReferences = Enumerable.Range(0, Infos.Length)
             .Where(i => Infos[i].Kind is not (ComponentKind.Value or ComponentKind.Tag)).ToArray();
         ChunkCapacity = Math.Clamp(TargetChunkBytes / rowBytes, 32, 4096);
+        maxChunkRows = Math.Max(ChunkCapacity, MaxChunkBytes / rowBytes);
         IsPrefab = Has(TypeId<Prefab>.Value);
     }
 
@@ -50,8 +55,8 @@ internal sealed class Archetype
 
     public int ChunkCapacity { get; }
 
-    /// <summary>The capacity of the next chunk made: doubling with each chunk held, up to four times <see cref="ChunkCapacity"/>.</summary>
-    private int NextChunkCapacity => Math.Max(ChunkCapacity, Math.Min(ChunkCapacity << Math.Min(Chunks.Count, GrowthShift), MaxChunkRows));
+    /// <summary>The capacity of the next chunk made: as much as the chunks held together, from <see cref="ChunkCapacity"/> up to the largest chunk.</summary>
+    private int NextChunkCapacity => Math.Clamp(capacityHeld, ChunkCapacity, maxChunkRows);
 
     public bool IsPrefab { get; }
 
@@ -76,8 +81,7 @@ internal sealed class Archetype
         var chunk = Chunks.Count > 0 ? Chunks[^1] : null;
         if (chunk is null || chunk.IsFull)
         {
-            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, NextChunkCapacity);
-            Chunks.Add(chunk);
+            chunk = AddChunk();
         }
         row = chunk.Count++;
         chunk.Entities[row] = entity;
@@ -91,13 +95,21 @@ internal sealed class Archetype
         var chunk = Chunks.Count > 0 ? Chunks[^1] : null;
         if (chunk is null || chunk.IsFull)
         {
-            chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, NextChunkCapacity);
-            Chunks.Add(chunk);
+            chunk = AddChunk();
         }
         start = chunk.Count;
         count = Math.Min(wanted, chunk.Capacity - start);
         chunk.Count += count;
         EntityCount += count;
+        return chunk;
+    }
+
+    /// <summary>Opens the next chunk: the last one emptied, when there is one (chunks empty from the last, so sizes keep their order), else a new one.</summary>
+    private Chunk AddChunk()
+    {
+        var chunk = spareChunks.Count > 0 ? spareChunks.Pop() : new Chunk(this, NextChunkCapacity);
+        Chunks.Add(chunk);
+        capacityHeld += chunk.Capacity;
         return chunk;
     }
 
@@ -137,6 +149,7 @@ internal sealed class Archetype
         if (last.Count == 0)
         {
             Chunks.RemoveAt(Chunks.Count - 1);
+            capacityHeld -= last.Capacity;
             spareChunks.Push(last);
         }
         return moved;

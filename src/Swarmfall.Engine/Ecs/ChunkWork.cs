@@ -1,6 +1,6 @@
 namespace Swarmfall.Engine.Ecs;
 
-/// <summary>A chunk job in flight: over every chunk of a query, either one unit per chunk (parallel) or one unit for all.</summary>
+/// <summary>A chunk job in flight: over every chunk of a query, either one unit per slice in the query's shares (parallel) or one unit for all.</summary>
 internal sealed class ChunkWork<TJob> : WorkItem
     where TJob : struct, IJobChunk
 {
@@ -18,11 +18,27 @@ internal sealed class ChunkWork<TJob> : WorkItem
         work.job = job;
         work.list = list;
         work.parallel = parallel;
-        var units = parallel ? list.Slices : 1;
-        work.Start(units);
+        if (parallel)
+        {
+            work.Start(list.Slices, list.ShareStart.AsSpan(0, list.Shares + 1));
+        }
+        else
+        {
+            work.Start(1);
+        }
         var handle = new JobHandle(work);
         beforeStart(handle);
-        JobScheduler.Post(work, parallel ? units - 1 : units);
+        if (parallel)
+        {
+            // Worker s runs share s; the completing thread runs share 0.
+            JobScheduler.Post(work, 1, list.Shares - 1);
+        }
+        else
+        {
+            // One background job always goes to the same worker, the one with no share of its own
+            // when parallel work is spread over fewer threads.
+            JobScheduler.Post(work, JobScheduler.WorkerCount, JobScheduler.WorkerCount);
+        }
         return handle;
     }
 

@@ -57,7 +57,14 @@ internal sealed class CopyPlan
     {
         foreach (ref readonly var step in AllSteps.AsSpan())
         {
-            step.Ops.FillInstances(source.Columns[step.Source]!, sourceRow, target.Columns[step.Target]!, start, count);
+            if (step.Size > 0)
+            {
+                RowCopy.Fill(step.Size, source.Columns[step.Source]!, sourceRow, target.Columns[step.Target]!, start, count);
+            }
+            else
+            {
+                step.Ops.FillInstances(source.Columns[step.Source]!, sourceRow, target.Columns[step.Target]!, start, count);
+            }
         }
     }
 

@@ -51,10 +51,7 @@ public sealed partial class EntityManager
         for (var done = 0; done < output.Length;)
         {
             var chunk = target.AllocateRun(output.Length - done, out var start, out var count);
-            for (var k = 0; k < count; k++)
-            {
-                output[done + k] = NewSlotEntity(chunk, start + k);
-            }
+            NewSlotEntities(chunk, start, output.Slice(done, count));
             plan.FillInstances(sourceChunk, sourceRow, chunk, start, count);
             done += count;
         }
@@ -137,15 +134,49 @@ public sealed partial class EntityManager
         return entity;
     }
 
-    /// <summary>Takes a slot for a row that is already allocated.</summary>
-    private Entity NewSlotEntity(Chunk chunk, int row)
+    /// <summary>
+    /// Takes slots for rows [start, start + output.Length) of a chunk, already allocated, in the
+    /// order single takes would (freed slots last-freed first, then new ones), in one tight loop.
+    /// </summary>
+    private void NewSlotEntities(Chunk chunk, int start, Span<Entity> output)
     {
-        var slot = TakeSlot();
-        ref var location = ref locations[slot];
-        var entity = new Entity(slot, location.Version);
-        chunk.Entities[row] = entity;
-        location.Chunk = chunk;
-        location.Row = row;
-        return entity;
+        var rows = chunk.Entities.AsSpan(start, output.Length);
+        var reused = Math.Min(freeCount, output.Length);
+        var free = freeSlots.AsSpan(freeCount - reused, reused);
+        var slots = locations;
+        for (var k = 0; k < free.Length; k++)
+        {
+            var slot = free[free.Length - 1 - k];
+            ref var location = ref slots[slot];
+            var entity = new Entity(slot, location.Version);
+            rows[k] = entity;
+            output[k] = entity;
+            location.Chunk = chunk;
+            location.Row = start + k;
+        }
+        freeCount -= reused;
+        if (reused == output.Length)
+        {
+            return;
+        }
+        var first = nextSlot;
+        var end = first + output.Length - reused;
+        if (end > locations.Length)
+        {
+            Array.Resize(ref locations, Math.Max(end, locations.Length * 2));
+        }
+        slots = locations;
+        for (var k = reused; k < output.Length; k++)
+        {
+            var slot = first + k - reused;
+            ref var location = ref slots[slot];
+            location.Version = 1;
+            var entity = new Entity(slot, 1);
+            rows[k] = entity;
+            output[k] = entity;
+            location.Chunk = chunk;
+            location.Row = start + k;
+        }
+        nextSlot = end;
     }
 }

@@ -1,19 +1,19 @@
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>
-/// The process's worker threads. Jobs are handed to them through one queue; the thread that
-/// waits for a job helps run it, so a job also finishes when every worker is busy.
+/// The process's worker threads. Each worker has its own ticket queue, so a parallel job can
+/// hand worker s its own share of the work every frame; the thread that waits for a job helps
+/// run it, so a job also finishes when every worker is busy.
 /// </summary>
 internal static class JobScheduler
 {
-    private static readonly Lock StartGate = new();
+    // How long a worker keeps looking for its next ticket before it sleeps (about 50 µs): a frame's jobs come
+    // close together, and waking a sleeping thread costs more than the job's slice of work.
+    private const int IdlePolls = 100;
+    private const int SpinsPerPoll = 20;
 
-    // A spin lock never allocates; a contended Lock makes its wait event at some first
-    // contention, which would show up as garbage in a steady frame. Held for one queue operation.
-    private static SpinLock queueGate = new(enableThreadOwnerTracking: false);
-    private static readonly Queue<(WorkItem Item, int Generation)> Queue = new();
-    private static readonly SemaphoreSlim Signal = new(0);
-    private static Thread[]? workers;
+    private static readonly Lock StartGate = new();
+    private static Mailbox[]? mailboxes;
 
     [ThreadStatic]
     private static int workerIndex;
@@ -24,83 +24,159 @@ internal static class JobScheduler
     /// <summary>0 on the main thread (and any thread that is not a worker), 1..WorkerCount on workers.</summary>
     public static int CurrentWorkerIndex => workerIndex;
 
-    /// <summary>Offers the item's current run to up to <paramref name="copies"/> workers.</summary>
-    public static void Post(WorkItem item, int copies)
+    /// <summary>Offers the item's current run to workers first..last (1-based, inclusive).</summary>
+    public static void Post(WorkItem item, int first, int last)
     {
-        copies = Math.Min(copies, WorkerCount);
-        if (copies <= 0)
+        last = Math.Min(last, WorkerCount);
+        if (first < 1 || last < first)
         {
             return;
         }
-        EnsureStarted();
-        var ticket = (item, item.Generation);
-        var taken = false;
-        try
+        var boxes = EnsureStarted();
+        var generation = item.Generation;
+        for (var w = first; w <= last; w++)
         {
-            queueGate.Enter(ref taken);
-            for (var i = 0; i < copies; i++)
-            {
-                Queue.Enqueue(ticket);
-            }
+            boxes[w].Put(item, generation);
         }
-        finally
-        {
-            if (taken)
-            {
-                queueGate.Exit();
-            }
-        }
-        Signal.Release(copies);
     }
 
-    private static void EnsureStarted()
+    private static Mailbox[] EnsureStarted()
     {
-        if (workers is not null)
+        var boxes = Volatile.Read(ref mailboxes);
+        if (boxes is not null)
         {
-            return;
+            return boxes;
         }
         lock (StartGate)
         {
-            if (workers is not null)
+            if (mailboxes is not null)
             {
-                return;
+                return mailboxes;
             }
-            var started = new Thread[WorkerCount];
-            for (var i = 0; i < started.Length; i++)
+            boxes = new Mailbox[WorkerCount + 1];
+            for (var w = 1; w <= WorkerCount; w++)
             {
-                var index = i + 1;
-                started[i] = new Thread(() => Work(index)) { IsBackground = true, Name = $"Swarmfall worker {index}" };
-                started[i].Start();
+                var box = boxes[w] = new Mailbox();
+                var index = w;
+                new Thread(() => Work(index, box)) { IsBackground = true, Name = $"Swarmfall worker {index}" }.Start();
             }
-            workers = started;
+            Volatile.Write(ref mailboxes, boxes);
+            return boxes;
         }
     }
 
-    private static void Work(int index)
+    private static void Work(int index, Mailbox box)
     {
         workerIndex = index;
         while (true)
         {
-            Signal.Wait();
-            var ticket = Dequeue();
-            ticket.Item.RunOnWorker(ticket.Generation);
+            if (box.TryTake(out var item, out var generation))
+            {
+                item.RunOnWorker(generation);
+                continue;
+            }
+            var found = false;
+            for (var poll = 0; poll < IdlePolls && !found; poll++)
+            {
+                Thread.SpinWait(SpinsPerPoll);
+                found = box.HasTickets;
+            }
+            if (!found)
+            {
+                box.Sleep();
+            }
         }
     }
 
-    private static (WorkItem Item, int Generation) Dequeue()
+    /// <summary>
+    /// One worker's tickets, in a ring of fixed size: when it is full the oldest ticket is dropped,
+    /// which is safe (a ticket only offers help; the completing thread runs whatever is left) and
+    /// keeps a worker that was held up for many frames from growing a queue. The worker says it
+    /// is going to sleep before it looks a last time, and a poster wakes it only when it said so,
+    /// so a busy or spinning worker costs no wake-up call.
+    /// </summary>
+    private sealed class Mailbox
     {
-        var taken = false;
-        try
+        private const int Capacity = 16;
+
+        // A spin lock never allocates; a contended Lock makes its wait event at some first
+        // contention, which would show up as garbage in a steady frame. Held for one ring operation.
+        private SpinLock gate = new(enableThreadOwnerTracking: false);
+        private readonly (WorkItem Item, int Generation)[] ring = new (WorkItem, int)[Capacity];
+        private readonly SemaphoreSlim signal = new(0);
+        private int head;
+        private int count;
+        private int sleeping;
+
+        public bool HasTickets => Volatile.Read(ref count) > 0;
+
+        public void Put(WorkItem item, int generation)
         {
-            queueGate.Enter(ref taken);
-            return Queue.Dequeue();
-        }
-        finally
-        {
-            if (taken)
+            var taken = false;
+            try
             {
-                queueGate.Exit();
+                gate.Enter(ref taken);
+                if (count == Capacity)
+                {
+                    ring[head] = default;
+                    head = (head + 1) % Capacity;
+                    count--;
+                }
+                ring[(head + count) % Capacity] = (item, generation);
+                Volatile.Write(ref count, count + 1);
             }
+            finally
+            {
+                if (taken)
+                {
+                    gate.Exit();
+                }
+            }
+            Interlocked.MemoryBarrier();
+            if (Volatile.Read(ref sleeping) == 1 && Interlocked.Exchange(ref sleeping, 0) == 1)
+            {
+                signal.Release();
+            }
+        }
+
+        public bool TryTake(out WorkItem item, out int generation)
+        {
+            var taken = false;
+            try
+            {
+                gate.Enter(ref taken);
+                if (count == 0)
+                {
+                    item = null!;
+                    generation = 0;
+                    return false;
+                }
+                (item, generation) = ring[head];
+                ring[head] = default;
+                head = (head + 1) % Capacity;
+                Volatile.Write(ref count, count - 1);
+                return true;
+            }
+            finally
+            {
+                if (taken)
+                {
+                    gate.Exit();
+                }
+            }
+        }
+
+        public void Sleep()
+        {
+            Volatile.Write(ref sleeping, 1);
+            Interlocked.MemoryBarrier();
+            // Whoever clears the flag owes the wake-up: a poster releases the signal, and then
+            // the signal must be consumed here even when the ticket was seen first.
+            if (HasTickets && Interlocked.Exchange(ref sleeping, 0) == 1)
+            {
+                return;
+            }
+            signal.Wait();
         }
     }
 }

@@ -47,6 +47,40 @@ internal static class RowCopy
         Unsafe.CopyBlockUnaligned(ref to, ref MemoryMarshal.GetReference(bytes), (uint)size);
     }
 
+    // A fill copies from its own first rows, at most this many bytes at a time, so the source of
+    // every copy is still in the first-level cache.
+    private const int FillBlockBytes = 4096;
+
+    /// <summary>
+    /// Gives rows [start, start + count) of a plain-struct column the value at <paramref name="sourceRow"/>:
+    /// one clear when the value is all zero bytes (most template columns), else the value written
+    /// once and copied forward in doubling blocks.
+    /// </summary>
+    public static void Fill(int size, Array source, int sourceRow, Array target, int start, int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        ref var value = ref Unsafe.Add(ref Data(source), (nint)sourceRow * size);
+        ref var to = ref Unsafe.Add(ref Data(target), (nint)start * size);
+        var total = (nuint)count * (nuint)size;
+        if (MemoryMarshal.CreateReadOnlySpan(ref value, size).IndexOfAnyExcept((byte)0) < 0)
+        {
+            Unsafe.InitBlockUnaligned(ref to, 0, (uint)total);
+            return;
+        }
+        Unsafe.CopyBlockUnaligned(ref to, ref value, (uint)size);
+        var done = (nuint)size;
+        var block = (nuint)Math.Max(size, FillBlockBytes / size * size);
+        while (done < total)
+        {
+            var step = Math.Min(Math.Min(done, block), total - done);
+            Unsafe.CopyBlockUnaligned(ref Unsafe.Add(ref to, done), ref to, (uint)step);
+            done += step;
+        }
+    }
+
     // Component rows are small; fixed-width moves beat a call to the general block copy.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Blit(int size, Array source, int sourceRow, Array target, int targetRow)

@@ -12,6 +12,7 @@ internal class ValueColumnOps<T> : ColumnOps
     public override void Copy(Array source, int sourceRow, Array target, int targetRow) =>
         ((T[])target)[targetRow] = ((T[])source)[sourceRow];
 
+    // Plain structs are filled as raw bytes by the copy plan; this serves structs holding references.
     public override void FillInstances(Array source, int sourceRow, Array target, int start, int count) =>
         Array.Fill((T[])target, ((T[])source)[sourceRow], start, count);
 

@@ -10,7 +10,8 @@ namespace Swarmfall.Engine.Rendering;
 /// <see cref="Font"/> and <see cref="Text"/> for text; <see cref="Radius"/> is the corner radius of
 /// rounded rectangles; <see cref="Rotation"/> (degrees, clockwise) and <see cref="Pivot"/> (0..1 within
 /// the rectangle) turn sprites; <see cref="Source"/> is the part of the sprite's texture drawn, in
-/// texels, top-left origin (the sprite's whole rectangle, or one piece of a sliced sprite).
+/// texels, top-left origin (the sprite's whole rectangle, or one piece of a sliced sprite); <see cref="Hole"/>
+/// and <see cref="Shape"/> are the cut-out of a cover.
 /// </summary>
 public readonly record struct CanvasCommand(CanvasCommandKind Kind)
 {
@@ -25,6 +26,8 @@ public readonly record struct CanvasCommand(CanvasCommandKind Kind)
     public Color Color { get; init; }
     public Sprite? Sprite { get; init; }
     public Rect Source { get; init; }
+    public Rect Hole { get; init; }
+    public HoleShape Shape { get; init; }
     public Font? Font { get; init; }
     public string? Text { get; init; }
 }

@@ -8,6 +8,7 @@ public enum CanvasCommandKind
     FillRoundedRect,
     StrokeRoundedRect,
     FillCircle,
+    FillRectWithHole,
     StrokeCircle,
     Line,
     Sprite,

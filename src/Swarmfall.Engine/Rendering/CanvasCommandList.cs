@@ -69,6 +69,9 @@ public sealed class CanvasCommandList : ICanvas
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) =>
         Add(new(CanvasCommandKind.StrokeCircle) { From = center, Radius = radius, Thickness = thickness, Color = color });
 
+    public void FillRectWithHole(Rect rect, Rect hole, HoleShape shape, Color color) =>
+        Add(new(CanvasCommandKind.FillRectWithHole) { Rect = rect, Hole = hole, Shape = shape, Color = color });
+
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
         Add(new(CanvasCommandKind.Line) { From = from, To = to, Thickness = thickness, Color = color });
 

@@ -29,6 +29,12 @@ public interface ICanvas
 
     void FillCircle(Vector2 center, float radius, Color color);
 
+    /// <summary>
+    /// Fills <paramref name="rect"/> except for a hole: the ellipse inscribed in <paramref name="hole"/>, or
+    /// the hole's rectangle. The hole may reach past the rectangle; what lies under the hole stays visible.
+    /// </summary>
+    void FillRectWithHole(Rect rect, Rect hole, HoleShape shape, Color color);
+
     void StrokeCircle(Vector2 center, float radius, float thickness, Color color);
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);

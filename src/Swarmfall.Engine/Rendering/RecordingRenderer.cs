@@ -4,8 +4,9 @@ namespace Swarmfall.Engine.Rendering;
 
 /// <summary>
 /// The headless renderer: keeps what each frame drew instead of drawing it. Tests and machines
-/// without a display use it; its textures keep their pixels in memory (a PNG's are decoded when
-/// first read back; JPEG files are not decoded here).
+/// without a display use it. Every image file is decoded whole when loaded, with the decoder the
+/// window's loader is built on, so a file the window would refuse is refused here too; a texture
+/// loaded from a resource keeps its file and is decoded again only when its pixels are read back.
 /// </summary>
 public sealed class RecordingRenderer : RendererBase
 {
@@ -16,6 +17,7 @@ public sealed class RecordingRenderer : RendererBase
     public RecordingRenderer(ResourceStore resources)
         : base(resources, new HeadlessFont())
     {
+        CheckedImages.Prefetch(resources.Root);
     }
 
     public RecordingRenderer()
@@ -35,8 +37,8 @@ public sealed class RecordingRenderer : RendererBase
 
     protected override Texture MakeTextureFromPng(int id, string name, byte[] png)
     {
-        var (width, height) = PngHeader.ReadSize(png, name);
-        // Most textures are only drawn: decoding waits until something reads them back.
+        var (width, height) = CheckedImages.Check(png, name);
+        // Most textures are only drawn: their pixels are kept only once something reads them back.
         pngsById[id] = png;
         return Keep(new Texture(id, width, height, name));
     }
@@ -49,11 +51,7 @@ public sealed class RecordingRenderer : RendererBase
 
     protected override Texture MakeTextureFromImageFile(int id, string name, ImageFileKind kind, byte[] file)
     {
-        if (kind != ImageFileKind.Png)
-        {
-            throw new InvalidDataException($"\"{name}\" is a {kind} file; the headless renderer decodes PNG only.");
-        }
-        var rgba = PngDecoder.Decode(file, name, out var width, out var height);
+        var rgba = ImageDecoder.DecodeRgba(file, name, out var width, out var height);
         return MakeTextureFromPixels(id, name, width, height, rgba);
     }
 
@@ -65,7 +63,7 @@ public sealed class RecordingRenderer : RendererBase
         }
         if (pngsById.Remove(texture.Id, out var png))
         {
-            pixelsById[texture.Id] = PngDecoder.Decode(png, texture.Name, out _, out _);
+            pixelsById[texture.Id] = ImageDecoder.DecodeRgba(png, texture.Name, out _, out _);
             return (byte[])pixelsById[texture.Id].Clone();
         }
         throw new ArgumentException($"Texture \"{texture.Name}\" was not made by this renderer.", nameof(texture));

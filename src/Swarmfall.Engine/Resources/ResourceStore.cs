@@ -64,7 +64,8 @@ public sealed partial class ResourceStore
     private bool TryResolveFile(string path, string[] extensions, out string file)
     {
         file = "";
-        if (string.IsNullOrWhiteSpace(path))
+        // A path no file can have (a damaged asset naming another) is simply not found.
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0', StringComparison.Ordinal))
         {
             return false;
         }

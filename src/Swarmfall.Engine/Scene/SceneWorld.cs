@@ -126,14 +126,15 @@ public sealed partial class SceneWorld
 
     internal void NoteBehaviourDestroyed() => behavioursDestroyed = true;
 
-    // Runs one life-cycle call, reporting a failure to the log without stopping the frame.
+    // Runs one life-cycle call, reporting a failure to the log without stopping the frame. Content the
+    // program cannot start without is the exception: running on without it would only hide the failure.
     internal static void Call(Behaviour behaviour, Action<Behaviour> call, string what)
     {
         try
         {
             call(behaviour);
         }
-        catch (Exception error) when (behaviour.SceneObject?.World.RethrowBehaviourErrors != true)
+        catch (Exception error) when (error is not Resources.RequiredContentException && behaviour.SceneObject?.World.RethrowBehaviourErrors != true)
         {
             Log.Exception(error, $"{behaviour.GetType().Name}.{what} on \"{behaviour.SceneObject?.Name}\"");
         }

@@ -5,17 +5,22 @@ namespace Swarmfall.Engine.Storage;
 
 /// <summary>
 /// The application's key-value preferences: string values in one JSON file of the data folder,
-/// written atomically on every change (and on <see cref="Save"/>). A file that cannot be read is
-/// moved aside under a dated name, reported in <see cref="Problem"/> and the error log, and the
-/// backup is used when it can be read; it is never silently replaced.
+/// written atomically on every change (and on <see cref="Save"/>). A file that cannot be read (or is
+/// empty while its backup is not) is moved aside under a dated name, reported in <see cref="Problem"/>
+/// and the error log, and the backup is used when it can be read; it is never silently replaced, and a
+/// save never turns a readable backup into an unreadable one.
 /// </summary>
 public sealed class Preferences
 {
     /// <summary>The file name of the application's store in the data folder.</summary>
     public const string FileName = "preferences.json";
 
+    /// <summary>The largest store file read; a bigger one is unreadable (checked before reading it).</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private static Preferences? defaultStore;
     private readonly SortedDictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<string, bool>> valueChecks = new(StringComparer.Ordinal);
     private bool writesBlocked;
 
     /// <summary>Opens (or starts) the store kept in <paramref name="file"/>.</summary>
@@ -65,6 +70,22 @@ public sealed class Preferences
     /// <summary>True when <paramref name="key"/> has a value.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>
+    /// Says what a readable value of <paramref name="key"/> is. A store file whose value fails the test
+    /// counts as unreadable when saving decides whether it may become the backup, so a damaged value
+    /// never replaces a backup that holds a good one.
+    /// </summary>
+    public void CheckValue(string key, Func<string, bool> isReadable)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(isReadable);
+        valueChecks[key] = isReadable;
+    }
+
+    /// <summary>The value of <paramref name="key"/> in the backup file, or null when it has none or cannot be read.</summary>
+    public string? GetBackupString(string key) =>
+        TryParse(AtomicFile.BackupPath(File), out var backup) && backup.GetValueOrDefault(key) is { } value ? value : null;
+
     /// <summary>Removes <paramref name="key"/>.</summary>
     public void DeleteKey(string key)
     {
@@ -91,7 +112,7 @@ public sealed class Preferences
         {
             throw new InvalidOperationException(Problem);
         }
-        AtomicFile.WriteAllText(File, JsonSerializer.Serialize(values, StorageJson.Default.SortedDictionaryStringString));
+        AtomicFile.WriteAllText(File, JsonSerializer.Serialize(values, StorageJson.Default.SortedDictionaryStringString), IsSound);
     }
 
     private void Changed()
@@ -105,7 +126,9 @@ public sealed class Preferences
     private void Load()
     {
         var mainExists = System.IO.File.Exists(File);
-        if (mainExists && TryParse(File, out var parsed))
+        var backupParsed = TryParse(AtomicFile.BackupPath(File), out var backup);
+        // An emptied store beside a backup that holds values is damage, not a player who owns nothing.
+        if (mainExists && TryParse(File, out var parsed) && (parsed.Count > 0 || !backupParsed || backup.Count == 0))
         {
             Fill(parsed);
             return;
@@ -118,7 +141,7 @@ public sealed class Preferences
                 ? $"Preferences \"{File}\" could not be read nor moved aside; it is left untouched and nothing is saved"
                 : $"Preferences \"{File}\" could not be read; kept as \"{SetAsideFile}\"";
         }
-        if (TryParse(AtomicFile.BackupPath(File), out var backup))
+        if (backupParsed)
         {
             Fill(backup);
             Problem = Problem == null ? null : Problem + "; the previous version was restored from its backup.";
@@ -131,19 +154,27 @@ public sealed class Preferences
 
     private void Fill(SortedDictionary<string, string> parsed)
     {
-        foreach (var (key, value) in parsed)
+        // A hand-edited null reads as absent, as every value is a string.
+        foreach (var (key, value) in parsed.Where(static p => p.Value != null))
         {
             values[key] = value;
         }
     }
 
+    // A store file that parses, holds something, and whose checked values pass their checks.
+    private bool IsSound(string text) =>
+        TryParseText(text, out var parsed) && parsed.Count > 0
+        && valueChecks.All(check => !parsed.TryGetValue(check.Key, out var value) || check.Value(value));
+
     private static bool TryParse(string path, out SortedDictionary<string, string> parsed)
     {
         parsed = [];
-        if (!AtomicFile.TryRead(path, out var text))
-        {
-            return false;
-        }
+        return AtomicFile.TryRead(path, out var text, MaxFileBytes) && TryParseText(text, out parsed);
+    }
+
+    private static bool TryParseText(string text, out SortedDictionary<string, string> parsed)
+    {
+        parsed = [];
         try
         {
             parsed = JsonSerializer.Deserialize(text, StorageJson.Default.SortedDictionaryStringString) ?? [];

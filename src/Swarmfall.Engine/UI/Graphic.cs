@@ -36,11 +36,17 @@ public abstract class Graphic : Behaviour, IHasAlpha
     // The selectable whose state tints this graphic (a button's background).
     internal Selectable? TintSource { get; set; }
 
+    /// <summary>The canvas area this graphic draws over and takes presses on, for a node filling <paramref name="nodeRect"/>.</summary>
+    internal virtual Rect CoverArea(Rect nodeRect) => nodeRect;
+
+    /// <summary>True when a press at <paramref name="point"/> inside <see cref="CoverArea"/> goes through to what lies under.</summary>
+    internal virtual bool PassesThrough(System.Numerics.Vector2 point, Rect nodeRect) => false;
+
     internal void DrawOn(ICanvas canvas, Rect rect, float scale, float groupAlpha)
     {
         var color = Color * (TintSource?.CurrentTint ?? Color.White);
         color = color.MultiplyAlpha(groupAlpha);
-        if (color.A > 0f && !rect.IsEmpty)
+        if (color.A > 0f && !CoverArea(rect).IsEmpty)
         {
             Draw(canvas, rect, scale, color);
         }

@@ -14,4 +14,10 @@ public sealed class SortingOverride : Behaviour
 
     /// <summary>The order within the layer: higher draws later.</summary>
     public int Order { get; set; }
+
+    /// <summary>
+    /// True (the default) when the layer takes presses and keys; false draws it only, so a cover under it
+    /// takes the presses on it (a tutorial lifting a target that must not be touched yet).
+    /// </summary>
+    public bool TakesInput { get; set; } = true;
 }

@@ -39,7 +39,7 @@ internal sealed class UiFrame
         for (var i = Hits.Count - 1; i >= 0; i--)
         {
             var hit = Hits[i];
-            if (hit.Rect.Contains(point) && hit.Clip.Contains(point))
+            if (hit.Rect.Contains(point) && hit.Clip.Contains(point) && !hit.Graphic.PassesThrough(point, hit.NodeRect))
             {
                 return hit.Node;
             }
@@ -75,7 +75,8 @@ internal sealed class UiFrame
 
     internal readonly record struct DrawOp(DrawOpKind Kind, Graphic? Graphic, Rect Rect, float Scale, float Alpha);
 
-    internal readonly record struct Hit(SceneObject Node, Rect Rect, Rect Clip, int Place);
+    /// <summary>A pointer target: <see cref="Rect"/> is what its graphic covers, <see cref="NodeRect"/> its node's rectangle.</summary>
+    internal readonly record struct Hit(SceneObject Node, Rect Rect, Rect Clip, int Place, Graphic Graphic, Rect NodeRect);
 
     /// <summary>A behaviour at its node's drawing place; <see cref="End"/> is the last place inside its subtree.</summary>
     internal readonly record struct Placed<T>(T Item, int Start, int End, Rect Clip);

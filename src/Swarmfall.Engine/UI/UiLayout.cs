@@ -10,7 +10,8 @@ namespace Swarmfall.Engine.UI;
 /// <summary>
 /// Interface trees from layout data: a JSON node with its layout ("anchor", "pivot", "at", "size",
 /// "stretch", "scale", "active"), its parts ("image", "text", "button", "slider", "toggle", "group",
-/// "mask", "scroll", "layout", "sorting", "back") and its "children". Widget references name a child
+/// "mask", "scroll", "layout", "sorting" (with "input": false for a layer drawn only), "hole" (a
+/// <see cref="HoleCover"/>: "shape", "color"), "back") and its "children". Widget references name a child
 /// path ("fill": "Fill", "checkmark": "Box/Check"). See the guide for the fields.
 /// </summary>
 public static class UiLayout
@@ -18,13 +19,26 @@ public static class UiLayout
     /// <summary>The file ending of layout resources ("Popups/PopupPause" → Popups/PopupPause.ui.json).</summary>
     public const string Extension = ".ui.json";
 
-    /// <summary>Builds the layout as a new last child of <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Builds the layout as a new last child of <paramref name="parent"/>. Layout data that cannot be built
+    /// fails with <see cref="InvalidDataException"/> saying why, and leaves no half-built tree behind.
+    /// </summary>
     public static UiNode Build(string json, UiNode? parent)
     {
-        using var document = JsonDocument.Parse(json);
-        var node = UiNode.Create(Name(document.RootElement), parent);
-        Fill(node, document.RootElement);
-        return node;
+        UiNode? node = null;
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            node = UiNode.Create(Name(document.RootElement), parent);
+            Fill(node, document.RootElement);
+            return node;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException
+            or KeyNotFoundException or InvalidDataException or ResourceNotFoundException)
+        {
+            node?.SceneObject.DestroyImmediate();
+            throw new InvalidDataException("The layout cannot be built: " + e.Message, e);
+        }
     }
 
     /// <summary>A prefab source for <see cref="ResourceStore.AddPrefabSource"/>: layouts found as resource files.</summary>
@@ -139,6 +153,13 @@ public static class UiLayout
         {
             var s = node.Add<SortingOverride>();
             (s.Layer, s.Order) = (sorting.GetProperty("layer").GetString()!, sorting.TryGetProperty("order", out var o) ? o.GetInt32() : 0);
+            s.TakesInput = Bool(sorting, "input", true);
+        }
+        if (data.TryGetProperty("hole", out var hole))
+        {
+            var h = node.Add<HoleCover>();
+            h.Shape = hole.TryGetProperty("shape", out var shape) ? Enum.Parse<HoleShape>(shape.GetString()!) : HoleShape.Ellipse;
+            h.Color = ColorOf(hole, "color", Color.Black.WithAlpha(0.7f));
         }
         if (Bool(data, "back", false))
         {
@@ -224,8 +245,15 @@ public static class UiLayout
         t.RaycastTarget = Bool(text, "raycast", false);
     }
 
-    private static UiNode? ChildNode(UiNode node, JsonElement data, string name) =>
-        data.TryGetProperty(name, out var path) ? node.Find(path.GetString()!) ?? throw Missing(node, path.GetString()!) : null;
+    private static UiNode? ChildNode(UiNode node, JsonElement data, string name)
+    {
+        if (!data.TryGetProperty(name, out var value))
+        {
+            return null;
+        }
+        var path = value.GetString() ?? throw new InvalidDataException($"Layout \"{node.Name}\": \"{name}\" must name a child.");
+        return node.Find(path) ?? throw Missing(node, path);
+    }
 
     private static T? Child<T>(UiNode node, JsonElement data, string name) where T : class =>
         ChildNode(node, data, name)?.Get<T>();

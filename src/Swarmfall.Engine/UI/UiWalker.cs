@@ -14,6 +14,7 @@ internal sealed class UiWalker
     private readonly List<Layer> layers = [];
     private UiFrame frame = null!;
     private int place;
+    private bool inputLayer = true;
 
     public void Fill(UiFrame into, List<UiCanvas> canvases)
     {
@@ -59,7 +60,9 @@ internal sealed class UiWalker
     {
         var parent = root.Parent;
         var alpha = parent == null ? 1f : CanvasGroup.AlphaOf(parent);
-        var blocks = parent == null || CanvasGroup.BlocksRaycastsOf(parent);
+        // A layer that takes no input is only drawn: presses fall to the layers under it and keys skip it.
+        var blocks = (parent == null || CanvasGroup.BlocksRaycastsOf(parent)) && TakesInput(root);
+        inputLayer = TakesInput(root);
         var clip = parent == null ? WholeCanvas : ClipAbove(parent);
         var above = root.Parent?.GetBehaviour<UiNode>();
         var space = above?.Space() ?? UiSpace.Identity;
@@ -92,16 +95,20 @@ internal sealed class UiWalker
         Collect(node, at, clip);
         var lastBack = frame.BackActions.Count;
         // Graphics wholly outside the clip (rows scrolled away) are neither drawn nor hit; their children still are visited.
-        var visible = !clip.Intersect(rect).IsEmpty;
         var behaviours = node.Behaviours;
-        for (var i = 0; i < behaviours.Count && visible; i++)
+        for (var i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is Graphic { Enabled: true } graphic)
             {
+                var area = graphic.CoverArea(rect);
+                if (clip.Intersect(area).IsEmpty)
+                {
+                    continue;
+                }
                 frame.Ops.Add(new UiFrame.DrawOp(UiFrame.DrawOpKind.Graphic, graphic, rect, scale, alpha));
                 if (graphic.RaycastTarget && blocks)
                 {
-                    frame.Hits.Add(new UiFrame.Hit(node, rect, clip, at));
+                    frame.Hits.Add(new UiFrame.Hit(node, area, clip, at, graphic, rect));
                 }
             }
         }
@@ -129,6 +136,10 @@ internal sealed class UiWalker
     // Records the node's selectable, joystick and back action; a back action's span is closed after the children.
     private void Collect(SceneObject node, int at, Rect clip)
     {
+        if (!inputLayer)
+        {
+            return;
+        }
         var behaviours = node.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {
@@ -146,6 +157,8 @@ internal sealed class UiWalker
             }
         }
     }
+
+    private static bool TakesInput(SceneObject root) => root.GetBehaviour<SortingOverride>() is not { Enabled: true, TakesInput: false };
 
     private static Rect ClipAbove(SceneObject node)
     {

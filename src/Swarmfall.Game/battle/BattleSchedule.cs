@@ -37,13 +37,22 @@ public static class BattleSchedule
         // Input.
         typeof(InputSystem),
 
-        // Spawning.
+        // Spawning (handlers only: nothing per frame).
+        typeof(SpawnerSystem),
+        typeof(EnemySpawnerSystem),
 
         // Targeting.
         typeof(FindPlayerSystem),
+        typeof(AutoFindNearestTargetSystem),
+        typeof(AutoFindRandomTargetSystem),
         typeof(UpdateDirectionEnemySystem),
 
         // Attacks.
+        typeof(MeleAttackSystem),
+        typeof(RangeAttackSystem),
+        typeof(Skill2BallSystem),
+        typeof(Skill3RotateSystem),
+        typeof(WarningSystem),
 
         // Movement.
         typeof(MovementSystem),

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Swarmfall.Engine;
 using Tamber.Framework;
 
 /// <summary>The sound settings: music and effect switches (above 0 is on), vibration and the high frame-rate mode.</summary>
@@ -29,18 +31,31 @@ public class AudioPrefs : BasePrefs
         this.highFrameRateMode = highFrameRateMode;
     }
 
-    /// <summary>Stores the music switch.</summary>
-    public void SetMusic(float music)
+    /// <summary>A stored switch outside 0 to 1 (or not a number) takes the nearest valid value.</summary>
+    public override void OnLoad()
     {
-        this.music = music;
-        DataManager.RequestSave();
+        music = ProfileRepair.Clamp(music, 0f, 1f, 1f, "AudioPrefs.music");
+        sound = ProfileRepair.Clamp(sound, 0f, 1f, 1f, "AudioPrefs.sound");
     }
 
-    /// <summary>Stores the sound-effect switch.</summary>
+    /// <summary>Stores the music switch (kept within 0 to 1); a value that is not a finite number is refused.</summary>
+    public void SetMusic(float music)
+    {
+        if (Accepts(music, nameof(SetMusic)))
+        {
+            this.music = Math.Clamp(music, 0f, 1f);
+            DataManager.RequestSave();
+        }
+    }
+
+    /// <summary>Stores the sound-effect switch (kept within 0 to 1); a value that is not a finite number is refused.</summary>
     public void SetSound(float sound)
     {
-        this.sound = sound;
-        DataManager.RequestSave();
+        if (Accepts(sound, nameof(SetSound)))
+        {
+            this.sound = Math.Clamp(sound, 0f, 1f);
+            DataManager.RequestSave();
+        }
     }
 
     /// <summary>Stores the vibration switch.</summary>
@@ -55,5 +70,17 @@ public class AudioPrefs : BasePrefs
     {
         this.highFrameRateMode = highFrameRateMode;
         DataManager.RequestSave();
+    }
+
+    // The profile cannot store infinities or not-a-number: taking one would stop every later save.
+    private static bool Accepts(float value, string setter)
+    {
+        if (float.IsFinite(value))
+        {
+            return true;
+        }
+
+        Log.Error($"AudioPrefs.{setter}({value.ToString(CultureInfo.InvariantCulture)}) refused: not a finite number.");
+        return false;
     }
 }

@@ -35,8 +35,10 @@ public sealed class DataManager : SingletonDontDestroy<DataManager>
 
     private ProfileStore? store;
     private DataConnector? tables;
+    private readonly List<string> repairs = [];
     private bool keepUnreadableText;
     private bool unreadableNoticeTaken;
+    private bool saveFailing;
 
     /// <summary>Calendar-day record.</summary>
     public DayPrefs DayPrefs { get => gameData.DayPrefs!; set => gameData.DayPrefs = value; }
@@ -108,40 +110,62 @@ public sealed class DataManager : SingletonDontDestroy<DataManager>
     /// <summary>Loads the stored profile (or starts a new one), completes and repairs it.</summary>
     public void LoadData()
     {
-        gameData = ReadStoredProfile();
+        repairs.Clear();
+        Store.GuardBackup(dataKey);
+        gameData = ReadStoredProfile(out var loadedText);
         KeepClockPastSavedTimes();
         gameDataFileStream = Store.ReadFileRecord(dataKey) ?? new GameDataFileStream();
         gameData.LoadData(this);
+        ReportRepairs(loadedText);
         gameDataFileStream.LoadData();
 
         // The repairs (a new day counted, energy refilled) are written at once, so they happen only once.
         saveRequested = true;
     }
 
-    /// <summary>Writes the whole profile, and the file record, to storage.</summary>
+    /// <summary>
+    /// Writes the whole profile, and the file record, to storage. A save that fails for any reason keeps
+    /// the profile in memory as it is, says so once, and the next change or pause tries again.
+    /// </summary>
     public void OnSaveData()
     {
         saveRequested = false;
-        OnSave.Raise();
-        gameData.SaveData();
         if (keepUnreadableText)
         {
-            Log.Error("Profile not saved: the unreadable stored profile could not be kept aside.");
+            ReportSaveFailure("the stored profile could not be kept aside, so it is not overwritten");
             return;
         }
 
         try
         {
+            OnSave.Raise();
+            gameData.SaveData();
             Store.WriteProfile(dataKey, ProfileJson.Write(gameData));
             gameDataFileStream.OnSave();
             Store.WriteFileRecord(dataKey, gameDataFileStream);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The previous file stays whole (atomic writes, or the preferences refuse to replace a file they could not read); the next change or pause tries again.
-            Log.Error($"Profile not saved: {e.Message}");
+            // The previous file stays whole (atomic writes, and a damaged file never replaces a good backup).
+            ReportSaveFailure(e.Message);
+            return;
+        }
+
+        if (saveFailing)
+        {
+            saveFailing = false;
+            Log.Error("Profile saved again.");
         }
     }
+
+    /// <summary>What the last load repaired in the stored profile, in words (empty when nothing was).</summary>
+    public IReadOnlyList<string> LoadRepairs => repairs;
+
+    /// <summary>
+    /// Notes, while loading, that a record replaced a stored value the game cannot run on by the nearest
+    /// valid one; the load logs every repair and keeps the original text aside.
+    /// </summary>
+    public void NoteRepair(string what) => repairs.Add(what);
 
     /// <summary>The current local date-time: the tamper-resistant clock, or the device clock when <see cref="isTestTime"/> is set.</summary>
     public DateTime GetTimeNow() =>
@@ -190,30 +214,87 @@ public sealed class DataManager : SingletonDontDestroy<DataManager>
         }
     }
 
-    // An unreadable text is kept aside under a dated name and replaced by a new profile; if it cannot be
-    // kept, saving stays off so the only copy is never overwritten.
-    private GameData ReadStoredProfile()
+    // Main text, then the backup's, then a new profile. An unreadable text (or an empty one beside a
+    // backup that holds a profile) is kept aside under a dated name; if it cannot be kept, saving stays
+    // off so the only copy is never overwritten.
+    private GameData ReadStoredProfile(out string loadedText)
     {
         var text = Store.ReadProfile(dataKey);
-        if (ProfileJson.TryRead(text, out var read, out var error))
+        var readable = ProfileJson.TryRead(text, out var read, out var error);
+        loadedText = text;
+        if (readable && !read.IsEmpty)
         {
-            // The preferences file itself may have been unreadable: then the player starts over too.
+            // The preferences file itself may have been unreadable: then the player is told too.
             UnreadableProfileCopy = Store.UnreadablePreferencesCopy;
             return read;
+        }
+
+        var backupText = Store.ReadBackupProfile(dataKey);
+        GameData? backup = null;
+        if (backupText is not null && backupText != text
+            && ProfileJson.TryRead(backupText, out var fromBackup, out _) && !fromBackup.IsEmpty)
+        {
+            backup = fromBackup;
+        }
+
+        if (readable && backup is null)
+        {
+            // Nothing readable stored, and no backup to fall back to: a new profile, as for an empty text.
+            UnreadableProfileCopy = Store.UnreadablePreferencesCopy;
+            return read;
+        }
+
+        var reason = readable ? "it is empty while its backup is not" : error;
+        var outcome = backup is null ? "a new profile was started" : "the backup was loaded";
+        if (backup is not null)
+        {
+            loadedText = backupText!;
         }
 
         try
         {
             UnreadableProfileCopy = Store.KeepAside(text);
-            Log.Error($"Profile unreadable ({error}); kept as {UnreadableProfileCopy}; a new profile was started.");
+            Log.Error($"Profile unreadable ({reason}); kept as {UnreadableProfileCopy}; {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             keepUnreadableText = true;
             UnreadableProfileCopy = "";
-            Log.Error($"Profile unreadable ({error}) and could not be kept aside ({e.Message}); a new profile was started and will not be saved.");
+            Log.Error($"Profile unreadable ({reason}) and could not be kept aside ({e.Message}); {outcome} and will not be saved.");
         }
 
-        return new GameData();
+        return backup ?? new GameData();
+    }
+
+    // Values repaired on load are logged, and the text they came from is kept aside as an unreadable one is.
+    private void ReportRepairs(string originalText)
+    {
+        if (repairs.Count == 0)
+        {
+            return;
+        }
+
+        var what = string.Join("; ", repairs);
+        try
+        {
+            var copy = Store.KeepAside(originalText);
+            Log.Error($"Profile repaired: {what}. The stored profile was kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepUnreadableText = true;
+            Log.Error($"Profile repaired: {what}. The stored profile could not be kept aside ({e.Message}) and will not be overwritten.");
+        }
+    }
+
+    private void ReportSaveFailure(string reason)
+    {
+        if (saveFailing)
+        {
+            return;
+        }
+
+        saveFailing = true;
+        Log.Error($"Profile not saved ({reason}); the game keeps it in memory and tries again at the next change.");
     }
 }

@@ -33,6 +33,7 @@ public class DayPrefs : BasePrefs
         var manager = DataManager.Instance;
         manager.isShowAdsOpenApp = true;
         dayToString ??= "";
+        day = ProfileRepair.AtLeast(day, 0, "DayPrefs.day");
         var now = manager.GetTimeNow();
         if (!PackedDateTime.IsValid(firstTimeOpenApp))
         {

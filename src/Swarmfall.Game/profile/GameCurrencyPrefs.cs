@@ -21,6 +21,13 @@ public class GameCurrencyPrefs : BasePrefs
         this.material = material;
     }
 
+    /// <summary>Negative amounts, which no spend can leave, become 0.</summary>
+    public override void OnLoad()
+    {
+        gold = ProfileRepair.AtLeast(gold, 0, "GameCurrencyPrefs.gold");
+        material = ProfileRepair.AtLeast(material, 0, "GameCurrencyPrefs.material");
+    }
+
     /// <summary>Adds gold and announces the new total.</summary>
     public void AddGold(int gold)
     {

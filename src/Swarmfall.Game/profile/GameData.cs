@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Serialization;
 
 /// <summary>The player's whole saved state: seven sub-records, each absent only in a profile stored without it.</summary>
 public class GameData
@@ -23,6 +24,11 @@ public class GameData
 
     /// <summary>Tutorial step.</summary>
     public TutorialPrefs? TutorialPrefs;
+
+    /// <summary>True when no sub-record is present: what an empty or "null" stored text reads as.</summary>
+    [JsonIgnore]
+    public bool IsEmpty => DayPrefs is null && SkillPrefs is null && GameCurrencyPrefs is null && GameHeroPrefs is null
+        && GameInfoPrefs is null && AudioPrefs is null && TutorialPrefs is null;
 
     // True once every sub-record is present.
     [MemberNotNullWhen(true, nameof(DayPrefs), nameof(SkillPrefs), nameof(GameCurrencyPrefs), nameof(GameHeroPrefs),

@@ -36,13 +36,18 @@ public class GameInfoPrefs : BasePrefs
         this.timeEnergy = PackedDateTime.Pack(timeEnergy);
     }
 
-    /// <summary>Refills energy on a new calendar day, starts an unset period, and lifts chapter and map to at least 1.</summary>
+    /// <summary>
+    /// Refills energy on a new calendar day, starts an unset period, and lifts chapter and map to at least 1;
+    /// negative energy and a chapter or map the tables do not have take the nearest valid value.
+    /// </summary>
     public override void OnLoad()
     {
         if (DataManager.Instance.isNextDay)
         {
             energy = DataManager.Instance.Tables.DB_Player.GetMaxEnergy();
         }
+
+        energy = ProfileRepair.AtLeast(energy, 0, "GameInfoPrefs.energy");
 
         // An unreadable date counts as unset, so a damaged value cannot break the countdown later.
         if (!PackedDateTime.IsValid(timeEnergy))
@@ -52,6 +57,7 @@ public class GameInfoPrefs : BasePrefs
 
         mapID = Math.Max(mapID, 1);
         chapterID = Math.Max(chapterID, 1);
+        KeepWithinTables();
     }
 
     /// <summary>After a victory: the next map of the chapter, or map 1 of the next chapter.</summary>
@@ -122,6 +128,22 @@ public class GameInfoPrefs : BasePrefs
         DataManager.RequestSave();
         Server.Get<OnEnergyChanged>().Dispatch(energy);
         return true;
+    }
+
+    // Past the last chapter, or past the last map of the chapter, there is nothing to play.
+    private void KeepWithinTables()
+    {
+        var chapters = DataManager.Instance.Tables.DB_Chapter.GetDB();
+        if (chapters.Count == 0)
+        {
+            return;
+        }
+
+        chapterID = ProfileRepair.Clamp(chapterID, 1, chapters.Count, "GameInfoPrefs.chapterID");
+        if (chapters.TryGetValue(chapterID - 1, out var chapter) && chapter.lstMap.Count > 0)
+        {
+            mapID = ProfileRepair.Clamp(mapID, 1, chapter.lstMap.Count, "GameInfoPrefs.mapID");
+        }
     }
 
     /// <summary>Starts a new regeneration period now.</summary>

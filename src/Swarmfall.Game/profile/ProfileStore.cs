@@ -38,6 +38,15 @@ internal sealed class ProfileStore
     /// <summary>The stored profile text ("" when there is none).</summary>
     public string ReadProfile(string key) => preferences.GetString(key, "");
 
+    /// <summary>The profile text of the preferences' backup file, or null when it has none or cannot be read.</summary>
+    public string? ReadBackupProfile(string key) => preferences.GetBackupString(key);
+
+    /// <summary>
+    /// Tells the preferences what a readable profile under <paramref name="key"/> is, so a save never
+    /// turns a backup holding a readable profile into one that holds a damaged one.
+    /// </summary>
+    public void GuardBackup(string key) => preferences.CheckValue(key, ProfileJson.IsStoredProfile);
+
     /// <summary>Writes the profile text; the preferences write atomically and keep the previous file as a backup.</summary>
     public void WriteProfile(string key, string text)
     {

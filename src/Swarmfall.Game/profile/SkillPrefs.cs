@@ -27,7 +27,11 @@ public class SkillPrefs : BasePrefs
         this.lstCurrentSkillData = lstCurrentSkillData;
     }
 
-    /// <summary>Repairs the level, adds records for new table rows, drops unfinished skills and re-links the held list.</summary>
+    /// <summary>
+    /// Repairs the level, adds records for new table rows, drops unfinished skills and re-links the held list.
+    /// A full list that is not the table's ids in order, skill levels outside 0 to 5 and experience that is
+    /// negative or not a finite number are repaired too.
+    /// </summary>
     public override void OnLoad()
     {
         // A hand-edited or damaged file may carry nulls; the rules below assume none.
@@ -43,7 +47,14 @@ public class SkillPrefs : BasePrefs
             level = 1;
         }
 
-        AppendNewTableRows();
+        if (!float.IsFinite(exp) || exp < 0)
+        {
+            ProfileRepair.Note($"SkillPrefs.exp {exp.ToString(System.Globalization.CultureInfo.InvariantCulture)} became 0");
+            exp = 0;
+        }
+
+        MatchSkillTable();
+        RepairRecords();
 
         // Re-link before dropping unfinished skills, so the drop resets the full list's record too.
         RelinkHeldSkills();
@@ -132,14 +143,59 @@ public class SkillPrefs : BasePrefs
         return record;
     }
 
-    // New rows of the skill table join old profiles at level 0.
-    private void AppendNewTableRows()
+    // New rows of the skill table join old profiles at level 0. A list that is not the first ids of the
+    // table in order (records are found by id, new ones numbered by the list's length) is rebuilt: one
+    // record per table id, the first stored record of each id kept.
+    private void MatchSkillTable()
     {
         var table = DataManager.Instance.Tables.DB_Skill;
-        for (var id = lstSkillData.Count; id < table.Count(); id++)
+        var ids = table.GetDB().Keys.Order().ToList();
+        var storedIds = lstSkillData.Select(s => s.id).ToList();
+        // Without the table (it failed to load) there is nothing to match: the stored levels stay.
+        if (ids.Count == 0)
         {
-            var row = table.GetModel(id);
-            lstSkillData.Add(new SkillDataPrefs(id, row.name ?? "", row.skillType, 0, false));
+            return;
+        }
+
+        if (storedIds.Count <= ids.Count && storedIds.SequenceEqual(ids.Take(storedIds.Count)))
+        {
+            foreach (var id in ids.Skip(storedIds.Count))
+            {
+                lstSkillData.Add(NewRecord(table, id));
+            }
+
+            return;
+        }
+
+        var stored = new Dictionary<int, SkillDataPrefs>();
+        foreach (var record in lstSkillData)
+        {
+            stored.TryAdd(record.id, record);
+        }
+
+        lstSkillData = ids.Select(id => stored.GetValueOrDefault(id) ?? NewRecord(table, id)).ToList();
+        var dropped = storedIds.Where(id => !ids.Contains(id)).Distinct().ToList();
+        ProfileRepair.Note($"SkillPrefs.lstSkillData did not follow the skill table; rebuilt with its {ids.Count} ids"
+            + (dropped.Count > 0 ? ", dropping ids " + string.Join(", ", dropped) : ""));
+    }
+
+    private static SkillDataPrefs NewRecord(DB_Skill table, int id)
+    {
+        var row = table.GetModel(id);
+        return new SkillDataPrefs(id, row.name ?? "", row.skillType, 0, false);
+    }
+
+    // Levels stay within 0 to 5 and kinds are ones the game knows (the table's when not).
+    private void RepairRecords()
+    {
+        var table = DataManager.Instance.Tables.DB_Skill;
+        foreach (var skill in lstSkillData)
+        {
+            skill.level = ProfileRepair.Clamp(skill.level, 0, SkillDataPrefs.MaxLevel, $"SkillPrefs skill {skill.id} level");
+            if (!Enum.IsDefined(skill.skillType))
+            {
+                skill.skillType = ProfileRepair.Defined(skill.skillType, table.GetModel(skill.id).skillType, $"SkillPrefs skill {skill.id} skillType");
+            }
         }
     }
 

@@ -21,8 +21,12 @@ public class TutorialPrefs : BasePrefs
         this.saveState = saveState;
     }
 
-    /// <summary>A new start resumes from the saved step.</summary>
-    public override void OnLoad() => curState = saveState;
+    /// <summary>A new start resumes from the saved step; a saved step that does not exist becomes the nearest one.</summary>
+    public override void OnLoad()
+    {
+        saveState = ProfileRepair.Defined(saveState, Nearest(saveState), "TutorialPrefs.saveState");
+        curState = saveState;
+    }
 
     /// <summary>True when <paramref name="state"/> is the step in force.</summary>
     public bool IsTutorial(TutState state) => curState == state;
@@ -40,4 +44,6 @@ public class TutorialPrefs : BasePrefs
         curState = saveState;
         DataManager.RequestSave();
     }
+
+    private static TutState Nearest(TutState state) => state < TutState.PickSkillFirstTime ? TutState.PickSkillFirstTime : TutState.Done;
 }

@@ -11,8 +11,9 @@ using Tamber.Framework.SpriteSheet;
 /// The first playable screen until the game's menus exist (the scene <see cref="GameScenes.Sandbox"/>):
 /// the game scene in the battle world, an arena around it, twenty enemies of mixed kinds walking at the
 /// hero, and the floating joystick (keys and the gamepad's stick too) steering the hero, whose camera
-/// rides along. It plays the part the match controller will: it sets the arena bounds, starts play and
-/// copies the joystick into the battle input.
+/// rides along; the hero is armed and the first map's waves and boss arrive (<see cref="SandboxWaves"/>).
+/// It plays the part the match controller will: it sets the arena bounds, starts play and copies the
+/// joystick into the battle input.
 /// </summary>
 public sealed class SandboxScreen : Behaviour
 {
@@ -30,6 +31,9 @@ public sealed class SandboxScreen : Behaviour
 
     /// <summary>The hero entity.</summary>
     public Entity Hero => hero;
+
+    /// <summary>The first map's waves, played on their seconds.</summary>
+    public SandboxWaves Waves { get; private set; } = null!;
 
     /// <summary>Puts the screen into the current scene, with the battle world it runs.</summary>
     public static SandboxScreen Create(World battle)
@@ -52,6 +56,7 @@ public sealed class SandboxScreen : Behaviour
         EnviromentStatic.paused = false;
         EnviromentStatic.gameState = GameState.Playing;
         Enemies = SpawnEnemies(Battle.EntityManager);
+        Waves = SandboxWaves.Create(Battle);
         joystick = Joystick();
     }
 

@@ -7,7 +7,7 @@ using Swarmfall.Engine.Scene;
 /// </summary>
 public static class GameScenes
 {
-    /// <summary>The battle sandbox: the arena, the hero and a crowd walking at it (the first screen until the menus exist).</summary>
+    /// <summary>The battle sandbox: the arena, the armed hero and the first map's waves (the first screen until the menus exist).</summary>
     public const string Sandbox = "Sandbox";
 
     /// <summary>The scene a host opens when it is not told which.</summary>

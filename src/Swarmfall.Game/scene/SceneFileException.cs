@@ -1,5 +1,10 @@
-/// <summary>A scene file that cannot be loaded; names the file, the object and the field at fault.</summary>
-public sealed class SceneFileException : Exception
+using Swarmfall.Engine.Resources;
+
+/// <summary>
+/// A scene file that cannot be loaded; names the file, the object and the field at fault. The game cannot
+/// start without its scene, so no behaviour guard swallows it (<see cref="RequiredContentException"/>).
+/// </summary>
+public sealed class SceneFileException : RequiredContentException
 {
     /// <summary>A failure of <paramref name="file"/> at the given object and field (either may be empty).</summary>
     public SceneFileException(string file, string objectName, string field, string problem, Exception? inner = null)

@@ -18,7 +18,16 @@ public static class SceneFileLoader
         ArgumentNullException.ThrowIfNull(world);
         var store = resources ?? ResourceStore.Default;
         var path = $"{Folder}/{name}";
-        return Load(store.LoadText(path), path + ".json", world, catalog, store);
+        string text;
+        try
+        {
+            text = store.LoadText(path);
+        }
+        catch (Exception e) when (e is ResourceNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            throw new SceneFileException(path + ".json", "", "", "the scene file cannot be read: " + e.Message, e);
+        }
+        return Load(text, path + ".json", world, catalog, store);
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public static class PopupPreview
         nameof(PopupGamePlay), nameof(PopupPause), nameof(PopupBackToHome), nameof(PopupSelectSkill), nameof(PopupBossWarning),
         nameof(PopupVictory), nameof(PopupLose), nameof(PopupRevival), nameof(PopupContinue), nameof(PopupBlockOperation),
         nameof(PopupFadeScreen),
+        .. LobbyPreview.Names,
     ];
 
     /// <summary>Makes a popup canvas with its manager in the current scene and shows <paramref name="name"/> on it.</summary>
@@ -35,6 +36,7 @@ public static class PopupPreview
             nameof(PopupContinue) => Shown(() => PopupContinue.Show(null, null), () => PopupContinue.Instance),
             nameof(PopupBlockOperation) => Block(),
             nameof(PopupFadeScreen) => FadeScreen(),
+            _ when LobbyPreview.Names.Contains(name) => LobbyPreview.Show(name),
             _ => throw new ArgumentException($"No popup \"{name}\" to show; one of: {string.Join(", ", Names)}.", nameof(name)),
         };
     }

@@ -32,16 +32,29 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>Starts the program from the given working directory.</summary>
     public static DesktopProcess StartIn(string workingDirectory, string? display, params string[] arguments)
     {
+        // The sample scenes are hosted by the samples program; everything else by the shipped one.
+        var program = arguments.Contains(Swarmfall.Samples.SamplesProgram.UiSample) ? "Swarmfall.Samples.dll" : "Swarmfall.Desktop.dll";
+        return Launch(Path.Combine(AppContext.BaseDirectory, program), workingDirectory, display, arguments);
+    }
+
+    /// <summary>Starts a copy of the program (its dll given) from the tests' folder.</summary>
+    public static DesktopProcess StartProgram(string dll, string? display, params string[] arguments) =>
+        Launch(dll, AppContext.BaseDirectory, display, arguments);
+
+    /// <summary>Waits for the end (a minute at most) and answers the exit code and every line printed.</summary>
+    public (int ExitCode, IReadOnlyList<string> Lines) WaitForExit() => (WaitForExit(TimeSpan.FromSeconds(60)), Lines);
+
+    private static DesktopProcess Launch(string dll, string workingDirectory, string? display, string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
-        // The sample scenes are hosted by the samples program; everything else by the shipped one.
-        var program = arguments.Contains(Swarmfall.Samples.SamplesProgram.UiSample) ? "Swarmfall.Samples.dll" : "Swarmfall.Desktop.dll";
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
+        start.ArgumentList.Add(dll);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -62,6 +75,13 @@ public sealed class DesktopProcess : IDisposable
     {
         using var program = Start(display, arguments);
         return (program.WaitForExit(TimeSpan.FromSeconds(60)), program.Lines);
+    }
+
+    /// <summary>Writes a line to the program's standard input (the scripted gamepad of --pad-from-stdin).</summary>
+    public void Send(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
     }
 
     public int WaitForExit(TimeSpan limit)

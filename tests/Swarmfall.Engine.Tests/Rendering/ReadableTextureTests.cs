@@ -58,13 +58,18 @@ public sealed class ReadableTextureTests
     }
 
     [Fact]
-    public void JpegFilesAreRefusedHeadlessAndStrangersAreNotRead()
+    public void JpegFilesDecodeHeadlessAsInTheWindowAndStrangersAreNotRead()
     {
+        // A frame header with no scan: the shared decoder reads it as a blank picture, in both backends.
         byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xC0, 0, 17, 8, 0, 2, 0, 3, 3, 1, 0x22, 0, 2, 0x11, 1, 3, 0x11, 1];
         var stranger = new RecordingRenderer().CreateTexture("other", 1, 1, new byte[4]);
 
-        Assert.Throws<InvalidDataException>(() => renderer.LoadTextureFromMemory("photo", jpeg));
         Assert.Throws<ArgumentException>(() => renderer.ReadPixels(stranger));
+        var photo = renderer.LoadTextureFromMemory("photo", jpeg);
+
+        Assert.Equal((3, 2), (photo.Width, photo.Height));
+        Assert.Equal(3 * 2 * 4, renderer.ReadPixels(photo).Length);
+        Assert.Throws<InvalidDataException>(() => renderer.LoadTextureFromMemory("photo", jpeg[..8]));
     }
 
     [Theory]

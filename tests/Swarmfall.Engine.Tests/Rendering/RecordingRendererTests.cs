@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Resources;
@@ -11,22 +10,17 @@ public sealed class RecordingRendererTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    private static byte[] PngHeaderBytes(int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }
-            .CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        return bytes;
-    }
+    private static byte[] Png(int width, int height) =>
+        new TestPng { Width = width, Height = height, Samples = new byte[width * height * 4] }.Encode();
 
     [Fact]
     public void TexturesComeFromPngFilesOncePerPath()
     {
         Directory.CreateDirectory(Path.Combine(root, "Sprites"));
-        File.WriteAllBytes(Path.Combine(root, "Sprites", "Hero.png"), PngHeaderBytes(256, 128));
+        File.WriteAllBytes(Path.Combine(root, "Sprites", "Hero.png"), Png(256, 128));
         File.WriteAllText(Path.Combine(root, "Sprites", "Fake.png"), "not a picture");
+        var cut = Png(8, 8);
+        File.WriteAllBytes(Path.Combine(root, "Sprites", "Cut.png"), cut[..(cut.Length - 20)]);
         var renderer = new RecordingRenderer(new ResourceStore(root));
 
         var hero = renderer.LoadTexture("Sprites/Hero");
@@ -34,6 +28,8 @@ public sealed class RecordingRendererTests : IDisposable
         Assert.Same(hero, renderer.LoadTexture("Sprites/Hero"));
         Assert.Throws<ResourceNotFoundException>(() => renderer.LoadTexture("Sprites/Missing"));
         Assert.Throws<InvalidDataException>(() => renderer.LoadTexture("Sprites/Fake"));
+        // A sound header over damaged pixels is refused at load, as the window refuses it.
+        Assert.Throws<InvalidDataException>(() => renderer.LoadTexture("Sprites/Cut"));
     }
 
     [Fact]

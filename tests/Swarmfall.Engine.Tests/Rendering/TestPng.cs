@@ -59,7 +59,8 @@ internal sealed class TestPng
 
     private byte[] Filtered()
     {
-        var stride = Width * Channels;
+        var bpp = Channels * Math.Max(1, Depth / 8);
+        var stride = Width * bpp;
         var output = new List<byte>();
         for (var y = 0; y < Height; y++)
         {
@@ -68,7 +69,7 @@ internal sealed class TestPng
             for (var i = 0; i < stride; i++)
             {
                 int Sample(int row, int index) => row < 0 || index < 0 ? 0 : Samples[row * stride + index];
-                var (left, up, upLeft) = (Sample(y, i - Channels), Sample(y - 1, i), Sample(y - 1, i - Channels));
+                var (left, up, upLeft) = (Sample(y, i - bpp), Sample(y - 1, i), Sample(y - 1, i - bpp));
                 var predicted = filter switch
                 {
                     1 => left,

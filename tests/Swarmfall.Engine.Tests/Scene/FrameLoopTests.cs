@@ -76,4 +76,22 @@ public sealed class FrameLoopTests
         world.RethrowBehaviourErrors = true;
         Assert.Throws<InvalidOperationException>(() => loop.RunFrame(0.016f));
     }
+
+    private sealed class NeedsItsScene : Behaviour
+    {
+        protected override void Awake() =>
+            throw new Swarmfall.Engine.Resources.RequiredContentException("the scene \"Arena\" is damaged");
+    }
+
+    [Fact]
+    public void ContentTheProgramCannotStartWithoutIsNeverSwallowedByTheGuard()
+    {
+        var holder = new SceneObject("needs its scene");
+        holder.SetActive(false);
+        holder.AddBehaviour<NeedsItsScene>();
+
+        var failure = Assert.Throws<Swarmfall.Engine.Resources.RequiredContentException>(() => holder.SetActive(true));
+
+        Assert.Equal("the scene \"Arena\" is damaged", failure.Message);
+    }
 }

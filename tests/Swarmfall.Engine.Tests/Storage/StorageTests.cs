@@ -68,6 +68,68 @@ public sealed class StorageTests : IDisposable
         Assert.Contains(Log.RecentLines(), line => line.Contains(reopened.SetAsideFile!, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData(" { } ")]
+    public void AnEmptiedStoreBesideABackupWithValuesIsUnreadable(string emptied)
+    {
+        var prefs = new Preferences(PrefsFile);
+        prefs.SetString("gold", "154074");
+        prefs.SetString("gold", "154075");
+        File.WriteAllText(PrefsFile, emptied);
+
+        var reopened = new Preferences(PrefsFile);
+
+        Assert.Equal("154074", reopened.GetString("gold"));
+        Assert.Equal(emptied, File.ReadAllText(reopened.SetAsideFile!));
+    }
+
+    [Fact]
+    public void AnEmptyStoreWithNoBackupIsAnEmptyStore()
+    {
+        File.WriteAllText(Path.Combine(root, "alone.json"), "{}");
+
+        var prefs = new Preferences(Path.Combine(root, "alone.json"));
+
+        Assert.Null(prefs.Problem);
+        Assert.False(prefs.HasKey("gold"));
+    }
+
+    [Fact]
+    public void ASaveNeverReplacesABackupWhoseValuePassesItsCheckWithOneThatFails()
+    {
+        var prefs = new Preferences(PrefsFile);
+        prefs.SetString("profile", "good 1");
+        prefs.SetString("profile", "good 2");
+        File.WriteAllText(PrefsFile, "{\"profile\":\"damaged\"}");
+        var reopened = new Preferences(PrefsFile);
+        reopened.CheckValue("profile", value => value.StartsWith("good", StringComparison.Ordinal));
+
+        reopened.SetString("profile", "good 3");
+
+        Assert.Equal(("good 3", "good 1"), (new Preferences(PrefsFile).GetString("profile"), reopened.GetBackupString("profile")));
+        reopened.SetString("profile", "good 4");
+        Assert.Equal("good 3", reopened.GetBackupString("profile"));
+    }
+
+    [Fact]
+    public void AStoreFileLargerThanTheLimitIsSetAsideUnread()
+    {
+        var prefs = new Preferences(PrefsFile);
+        prefs.SetString("k", "small");
+        prefs.SetString("k", "small too");
+        using (var file = File.OpenWrite(PrefsFile))
+        {
+            file.SetLength(Preferences.MaxFileBytes + 1);
+        }
+
+        var reopened = new Preferences(PrefsFile);
+
+        Assert.Equal("small", reopened.GetString("k"));
+        Assert.NotNull(reopened.SetAsideFile);
+    }
+
     [Fact]
     public void SaveFilesKeepTextByNameAndFallBackToTheBackup()
     {

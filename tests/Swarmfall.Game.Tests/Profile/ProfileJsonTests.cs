@@ -142,12 +142,7 @@ public sealed class ProfileJsonTests
     }
 
     // The stored text of a new profile over the fourteen test skills, changed by the test first.
-    private static string StoredNewProfile(Action<GameData> change)
-    {
-        using var game = TestProfile.Start();
-        change(game.Manager.gameData);
-        return ProfileJson.Write(game.Manager.gameData);
-    }
+    private static string StoredNewProfile(Action<GameData> change) => ProfileTexts.StoredNewProfile(change);
 
     private static long Packed(DateTime utc) => unchecked((long)((1UL << 63) | (ulong)utc.Ticks));
 

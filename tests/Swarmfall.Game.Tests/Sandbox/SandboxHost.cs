@@ -1,3 +1,4 @@
+using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
@@ -16,7 +17,7 @@ public sealed class SandboxHost : IDisposable
     public SandboxHost()
     {
         BattleStatics.Reset();
-        (Graphics.Renderer, GameInput.Current) = (Renderer, Input);
+        (Graphics.Renderer, GameInput.Current, GameAudio.Output) = (Renderer, Input, new SilentAudioOutput());
         GameScenes.Register(Scene, Battle);
         Loop = new FrameLoop(Scene)
         {

@@ -118,12 +118,11 @@ public sealed class SpriteSceneTests
         Assert.Equal("Sprites/Hero/move_flipX", move.spritesFlipX[0].Texture.Name);
     }
 
-    // A 64 × 64 picture: only its header matters to the recording renderer.
+    // A 64 × 64 picture: the recording renderer decodes it whole, as the window would.
     private static byte[] TinyPng()
     {
-        var png = new byte[33];
-        byte[] header = [137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 64, 0, 0, 0, 64, 8, 6, 0, 0, 0];
-        header.CopyTo(png, 0);
-        return png;
+        using var bitmap = new SkiaSharp.SKBitmap(64, 64);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 }

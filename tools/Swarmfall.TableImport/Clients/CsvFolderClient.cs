@@ -53,6 +53,22 @@ public sealed class CsvFolderClient : ISpreadsheetClient, IWorksheetList
         {
             throw new SheetReadException(sheetName, $"no worksheet file {sheetName}.csv in the source folder");
         }
+        if (LeadsOutOfFolder(file))
+        {
+            throw new SheetReadException(sheetName, "the worksheet file is a link that leads out of the source folder");
+        }
         return file;
+    }
+
+    // A link is followed to its end before anything is read: it must still end in the source folder.
+    private bool LeadsOutOfFolder(string file)
+    {
+        if (new FileInfo(file).LinkTarget == null)
+        {
+            return false;
+        }
+        var target = File.ResolveLinkTarget(file, returnFinalTarget: true)?.FullName;
+        var folder = Directory.ResolveLinkTarget(Folder, returnFinalTarget: true)?.FullName ?? Folder;
+        return target == null || Path.GetDirectoryName(Path.GetFullPath(target)) != Path.TrimEndingDirectorySeparator(folder);
     }
 }

@@ -24,6 +24,7 @@ internal static class CsvRows
             using var csv = CsvReader.Create(text, Options, leaveOpen: true);
             while (csv.Read())
             {
+                SheetLimits.Check(sheetName, rows.Count + 1, csv.FieldCount);
                 var cells = new string[csv.FieldCount];
                 for (var i = 0; i < cells.Length; i++)
                 {

@@ -42,19 +42,27 @@ public sealed class XlsxClient : ISpreadsheetClient, IWorksheetList, IDisposable
     /// <inheritdoc/>
     public void Dispose() => workbook.Dispose();
 
+    // Only the cells the workbook holds are visited: a stray cell far away (or a used range that claims
+    // the whole sheet) would otherwise make the reading walk every empty cell up to it.
     private static List<IReadOnlyList<string>> Rows(IXLWorksheet sheet)
     {
-        var rows = new List<IReadOnlyList<string>>();
-        var lastRow = sheet.LastRowUsed()?.RowNumber() ?? 0;
-        var lastColumn = sheet.LastColumnUsed()?.ColumnNumber() ?? 0;
-        for (var r = 1; r <= lastRow; r++)
+        var cells = new List<(int Row, int Column, string Text)>();
+        var (lastRow, lastColumn) = (0, 0);
+        foreach (var cell in sheet.CellsUsed())
         {
-            var cells = new string[lastColumn];
-            for (var c = 1; c <= lastColumn; c++)
-            {
-                cells[c - 1] = Text(sheet.Cell(r, c));
-            }
-            rows.Add(cells);
+            var (row, column) = (cell.Address.RowNumber, cell.Address.ColumnNumber);
+            (lastRow, lastColumn) = (Math.Max(lastRow, row), Math.Max(lastColumn, column));
+            SheetLimits.Check(sheet.Name, lastRow, lastColumn);
+            cells.Add((row, column, Text(cell)));
+        }
+        var rows = new List<IReadOnlyList<string>>(lastRow);
+        for (var r = 0; r < lastRow; r++)
+        {
+            rows.Add(Enumerable.Repeat("", lastColumn).ToArray());
+        }
+        foreach (var (row, column, text) in cells)
+        {
+            ((string[])rows[row - 1])[column - 1] = text;
         }
         return rows;
     }

@@ -2,7 +2,7 @@ using Swarmfall.Engine.Rendering;
 
 namespace Swarmfall.Engine.Tests.Rendering;
 
-public sealed class PngDecoderTests
+public sealed class ImageDecoderTests
 {
     private static byte[] Pattern(int width, int height, int channels) =>
         [.. Enumerable.Range(0, width * height * channels).Select(i => (byte)(i * 37 + i / 5 * 11))];
@@ -28,7 +28,7 @@ public sealed class PngDecoderTests
             DataChunks = 3,
         };
 
-        var rgba = PngDecoder.Decode(png.Encode(), "p", out var width, out var height);
+        var rgba = ImageDecoder.DecodeRgba(png.Encode(), "p", out var width, out var height);
 
         Assert.Equal((7, 5), (width, height));
         Assert.Equal(Expand(png.Samples, png.Channels), rgba);
@@ -54,7 +54,7 @@ public sealed class PngDecoderTests
             Transparency = [0, 128],
         };
 
-        var rgba = PngDecoder.Decode(png.Encode(), "p", out _, out _);
+        var rgba = ImageDecoder.DecodeRgba(png.Encode(), "p", out _, out _);
 
         Assert.Equal(new byte[] { 10, 20, 30, 0, 40, 50, 60, 128, 70, 80, 90, 255 }, rgba);
     }
@@ -73,7 +73,28 @@ public sealed class PngDecoderTests
             Transparency = key,
         };
 
-        Assert.Equal(expected, PngDecoder.Decode(png.Encode(), "p", out _, out _));
+        Assert.Equal(expected, ImageDecoder.DecodeRgba(png.Encode(), "p", out _, out _));
+    }
+
+    [Theory]
+    [InlineData(6, 0)]
+    [InlineData(6, 2)]
+    [InlineData(2, 4)]
+    public void SixteenBitSamplesDecodeToTheirHighBytes(int colorType, int filter)
+    {
+        var png = new TestPng
+        {
+            Width = 3,
+            Height = 2,
+            ColorType = colorType,
+            Depth = 16,
+            Samples = Pattern(3, 2, colorType == 2 ? 6 : 8),
+            FilterOfRow = _ => (byte)filter,
+        };
+
+        var rgba = ImageDecoder.DecodeRgba(png.Encode(), "deep", out _, out _);
+
+        Assert.Equal(Expand([.. png.Samples.Where((_, i) => i % 2 == 0)], png.Channels), rgba);
     }
 
     public static TheoryData<string, byte[]> DamagedFiles()
@@ -87,13 +108,19 @@ public sealed class PngDecoderTests
         {
             { "cut short", bytes[..(bytes.Length / 2)] },
             { "not a PNG", "GIF89a, honestly"u8.ToArray() },
-            { "16-bit samples", new TestPng { Width = 2, Height = 2, Samples = new byte[32], Depth = 16 }.Encode() },
-            { "interlaced", new TestPng { Width = 2, Height = 2, Samples = new byte[16], Interlace = 1 }.Encode() },
+            { "interlaced, rows laid out plainly", new TestPng { Width = 2, Height = 2, Samples = new byte[16], Interlace = 1 }.Encode() },
+            { "16-bit header over 8-bit rows", DepthSetTo16(new TestPng { Width = 2, Height = 2, Samples = new byte[16] }.Encode()) },
             { "palette missing", new TestPng { Width = 2, Height = 2, ColorType = 3, Samples = new byte[4] }.Encode() },
             { "unknown filter", new TestPng { Width = 2, Height = 2, Samples = new byte[16], FilterOfRow = _ => 7 }.Encode() },
             { "fewer rows than claimed", oneRow },
             { "claims a huge picture", Resized(huge, 60_000, 60_000) },
         };
+    }
+
+    private static byte[] DepthSetTo16(byte[] png)
+    {
+        png[24] = 16;
+        return png;
     }
 
     private static byte[] Resized(byte[] png, int width, int height)
@@ -107,7 +134,21 @@ public sealed class PngDecoderTests
     [MemberData(nameof(DamagedFiles))]
     public void DamagedOrUnsupportedFilesFailAsInvalidData(string why, byte[] file)
     {
-        var error = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(file, why, out _, out _));
+        var error = Assert.Throws<InvalidDataException>(() => ImageDecoder.DecodeRgba(file, why, out _, out _));
         Assert.Contains($"\"{why}\"", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADamagedFileIsNotRememberedSoEachFailureNamesTheResourceAskedFor()
+    {
+        var cut = new TestPng { Width = 8, Height = 8, Samples = Pattern(8, 8, 4) }.Encode()[..60];
+        var good = new TestPng { Width = 3, Height = 2, Samples = Pattern(3, 2, 4) }.Encode();
+
+        Assert.Throws<InvalidDataException>(() => CheckedImages.Check(cut, "/some/folder/idle.png"));
+        var error = Assert.Throws<InvalidDataException>(() => CheckedImages.Check(cut, "Sprites/Hero/idle"));
+
+        Assert.StartsWith("\"Sprites/Hero/idle\"", error.Message, StringComparison.Ordinal);
+        Assert.Equal((3, 2), CheckedImages.Check(good, "a"));
+        Assert.Equal((3, 2), CheckedImages.Check(good, "b"));
     }
 }

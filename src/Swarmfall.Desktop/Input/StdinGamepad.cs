@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using Swarmfall.Engine.Input;
+
+namespace Swarmfall.Desktop.Input;
+
+/// <summary>
+/// A gamepad driven by lines on standard input (for tests on machines without one): each line names a
+/// button ("South", "DpadDown", ...), which is held for a few frames and released. The real input is read
+/// first; the scripted pad adds to it.
+/// </summary>
+internal sealed class StdinGamepad : IInputSource
+{
+    private const int HoldFrames = 3;
+    private readonly IInputSource inner;
+    private readonly ConcurrentQueue<GamepadButton> presses = new();
+    private GamepadButton? held;
+    private int heldFor;
+    private int releasedFor;
+
+    public StdinGamepad(IInputSource inner, TextReader lines)
+    {
+        this.inner = inner;
+        var reader = new Thread(() => ReadLines(lines)) { IsBackground = true, Name = "stdin gamepad" };
+        reader.Start();
+    }
+
+    public void Read(InputSnapshot snapshot)
+    {
+        inner.Read(snapshot);
+        snapshot.GamepadConnected = true;
+        if (held is { } button)
+        {
+            snapshot.GamepadButtonsDown[(int)button] = true;
+            if (++heldFor >= HoldFrames)
+            {
+                (held, releasedFor) = (null, 0);
+            }
+            return;
+        }
+        // A frame up between two presses of the same button, so the second is a press again.
+        if (++releasedFor >= 2 && presses.TryDequeue(out var next))
+        {
+            (held, heldFor) = (next, 0);
+        }
+    }
+
+    private void ReadLines(TextReader lines)
+    {
+        while (lines.ReadLine() is { } line)
+        {
+            if (Enum.TryParse<GamepadButton>(line.Trim(), ignoreCase: true, out var button))
+            {
+                presses.Enqueue(button);
+            }
+            else if (line.Trim().Length > 0)
+            {
+                Console.Error.WriteLine($"Scripted gamepad: no button \"{line.Trim()}\".");
+            }
+        }
+    }
+}

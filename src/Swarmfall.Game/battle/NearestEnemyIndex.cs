@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+/// <summary>
+/// The nearest enemy to a point among many, through a grid of cells over the crowd that is rebuilt for
+/// each search batch. It answers exactly what a plain scan in array order answers: the smallest
+/// straight-line distance over x, y and z, and among equal distances the enemy that comes first.
+/// </summary>
+public sealed class NearestEnemyIndex
+{
+    // The loops are compiled fully optimised at once: they run a few times a frame, too seldom for
+    // tiered compilation to reach them early in a match.
+
+    /// <summary>Below this many enemies a plain scan is quicker than building cells.</summary>
+    public const int ScanBelow = 64;
+
+    // The grid is never larger than this many cells a side, whatever the spread of the crowd.
+    private const int MaxCellsPerSide = 1024;
+
+    private Vector3[] positions = [];
+    private Vector3[] cellPositions = [];
+    private int[] cellIndices = [];
+    private int[] cellStart = [];
+    private int[] cellOf = [];
+    private int count;
+    private bool gridded;
+    private float minX;
+    private float minY;
+    private float cellSize;
+    private float inverseCell;
+    private int columns;
+    private int rows;
+    private float margin;
+
+    /// <summary>Number of enemies indexed.</summary>
+    public int Count => count;
+
+    /// <summary>Indexes the positions, in their array order (the order ties are settled by).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Build(ReadOnlySpan<Vector3> crowd)
+    {
+        count = crowd.Length;
+        gridded = count >= ScanBelow && TryMeasure(crowd);
+        if (gridded)
+        {
+            FillCells(crowd);
+        }
+        else
+        {
+            // Only the scan reads the crowd in its own order.
+            Grow(ref positions, count);
+            crowd.CopyTo(positions);
+        }
+    }
+
+    /// <summary>The index of the nearest enemy to <paramref name="point"/>, or -1 when there is none.</summary>
+    public int FindNearest(Vector3 point) =>
+        gridded ? SearchCells(point) : Scan(positions.AsSpan(0, count), point);
+
+    /// <summary>The plain scan: every enemy in array order, a new best only when strictly nearer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static int Scan(ReadOnlySpan<Vector3> crowd, Vector3 point)
+    {
+        var best = float.PositiveInfinity;
+        var found = -1;
+        for (var i = 0; i < crowd.Length; i++)
+        {
+            var d = Vector3.Distance(point, crowd[i]);
+            if (d < best)
+            {
+                (best, found) = (d, i);
+            }
+        }
+        return found;
+    }
+
+    // Bounds of the crowd in the plane and a cell size for about two enemies a cell; false when the
+    // crowd is not finite (a scan copes with anything).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool TryMeasure(ReadOnlySpan<Vector3> crowd)
+    {
+        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        var z = 0f;
+        foreach (var p in crowd)
+        {
+            x0 = p.X < x0 ? p.X : x0;
+            x1 = p.X > x1 ? p.X : x1;
+            y0 = p.Y < y0 ? p.Y : y0;
+            y1 = p.Y > y1 ? p.Y : y1;
+            // Not-a-number or an infinity anywhere makes the sum not finite.
+            z += (p.X * 0f) + (p.Y * 0f) + (p.Z * 0f);
+        }
+        if (!float.IsFinite(z))
+        {
+            return false;
+        }
+        var (width, height) = (x1 - x0, y1 - y0);
+        var span = MathF.Max(width, height);
+        if (!float.IsFinite(span))
+        {
+            return false;
+        }
+        var size = MathF.Sqrt(MathF.Max(width * height, span * span / count) * 2f / count);
+        size = MathF.Max(size, span / MaxCellsPerSide);
+        cellSize = size > 0f ? size : 1f;
+        inverseCell = 1f / cellSize;
+        (minX, minY) = (x0, y0);
+        columns = Math.Clamp((int)(width * inverseCell) + 1, 1, MaxCellsPerSide);
+        rows = Math.Clamp((int)(height * inverseCell) + 1, 1, MaxCellsPerSide);
+        // Rounding slack for the distance bounds: a cell border is only known to a few float steps.
+        margin = 1e-4f * (1f + MathF.Abs(x0) + MathF.Abs(y0) + width + height);
+        return true;
+    }
+
+    // A counting sort by cell that keeps array order inside each cell.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillCells(ReadOnlySpan<Vector3> crowd)
+    {
+        var cells = columns * rows;
+        Grow(ref cellStart, cells + 1);
+        Array.Clear(cellStart, 0, cells + 1);
+        Grow(ref cellOf, count);
+        Grow(ref cellIndices, count);
+        Grow(ref cellPositions, count);
+        for (var i = 0; i < count; i++)
+        {
+            var cell = CellOf(crowd[i]);
+            cellOf[i] = cell;
+            cellStart[cell + 1]++;
+        }
+        for (var c = 0; c < cells; c++)
+        {
+            cellStart[c + 1] += cellStart[c];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            // cellStart[c] walks forward as the cell fills and ends where cell c + 1 begins.
+            var slot = cellStart[cellOf[i]]++;
+            cellIndices[slot] = i;
+            cellPositions[slot] = crowd[i];
+        }
+        for (var c = cells; c > 0; c--)
+        {
+            cellStart[c] = cellStart[c - 1];
+        }
+        cellStart[0] = 0;
+    }
+
+    private int CellOf(Vector3 p) => (Row(p.Y) * columns) + Column(p.X);
+
+    private int Column(float x) => (int)Math.Clamp((x - minX) * inverseCell, 0f, columns - 1);
+
+    private int Row(float y) => (int)Math.Clamp((y - minY) * inverseCell, 0f, rows - 1);
+
+    // Rings of cells around the point's cell, nearest first, until no farther ring can hold anything as near.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int SearchCells(Vector3 point)
+    {
+        var (cx, cy) = (Column(point.X), Row(point.Y));
+        var best = float.PositiveInfinity;
+        var found = -1;
+        var rings = Math.Max(columns, rows);
+        for (var r = 0; r <= rings; r++)
+        {
+            if (r > 1 && ((r - 1) * cellSize) - margin > best)
+            {
+                break;
+            }
+            for (var y = cy - r; y <= cy + r; y++)
+            {
+                if (y < 0 || y >= rows)
+                {
+                    continue;
+                }
+                // Inner rows of the ring hold only its two side cells.
+                var step = y == cy - r || y == cy + r ? 1 : Math.Max(2 * r, 1);
+                for (var x = cx - r; x <= cx + r; x += step)
+                {
+                    var reach = best + margin;
+                    if (x >= 0 && x < columns && CellBoundSquared(point, x, y) <= reach * reach)
+                    {
+                        SearchCell((y * columns) + x, point, ref best, ref found);
+                    }
+                }
+            }
+        }
+        return found;
+    }
+
+    // The squared distance in the plane from the point to the cell's rectangle: every enemy of the cell lies in it
+    // (the rectangles cover the crowd's bounds), so none is nearer.
+    private float CellBoundSquared(Vector3 point, int x, int y)
+    {
+        var left = minX + (x * cellSize);
+        var bottom = minY + (y * cellSize);
+        var dx = MathF.Max(MathF.Max(left - point.X, point.X - (left + cellSize)), 0f);
+        var dy = MathF.Max(MathF.Max(bottom - point.Y, point.Y - (bottom + cellSize)), 0f);
+        return (dx * dx) + (dy * dy);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SearchCell(int cell, Vector3 point, ref float best, ref int found)
+    {
+        for (var slot = cellStart[cell]; slot < cellStart[cell + 1]; slot++)
+        {
+            var d = Vector3.Distance(point, cellPositions[slot]);
+            if (d < best || (d == best && cellIndices[slot] < found))
+            {
+                (best, found) = (d, cellIndices[slot]);
+            }
+        }
+    }
+
+    private static void Grow<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+        {
+            array = new T[Math.Max(length, array.Length * 2)];
+        }
+    }
+}

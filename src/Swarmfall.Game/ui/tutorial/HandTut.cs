@@ -1,0 +1,7 @@
+using Swarmfall.Engine.Scene;
+
+/// <summary>The tutorial's pointing hand.</summary>
+public class HandTut : Behaviour
+{
+    public SceneObject? bg;
+}

@@ -1,0 +1,6 @@
+/// <summary>The shape of the tutorial's hole.</summary>
+public enum HoleMaskType
+{
+    Circle = 0,
+    Retangle = 1,
+}
