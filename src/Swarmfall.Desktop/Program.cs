@@ -47,8 +47,8 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
-                Console.Error.WriteLine($"--replay cannot read \"{replayFile}\": {e.Message}");
-                return 2;
+                Console.Error.WriteLine($"swarmfall: --replay cannot read \"{replayFile}\": {e.Message}");
+                return DesktopCommandLine.BadArguments;
             }
             options = options with { Headless = true, Scene = recording.Scene };
         }
@@ -76,7 +76,7 @@ public static class Program
         using var recorder = StartRecording(options, seed, sceneName);
         if (options.Record != null && recorder == null)
         {
-            return 2;
+            return DesktopCommandLine.BadArguments;
         }
         // A failure on another thread ends the process past any catch: leave the crash file first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -154,7 +154,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"--record cannot write \"{file}\": {e.Message}");
+            Console.Error.WriteLine($"swarmfall: --record cannot write \"{file}\": {e.Message}");
             return null;
         }
     }

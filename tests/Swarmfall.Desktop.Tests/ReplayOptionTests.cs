@@ -28,6 +28,15 @@ public sealed class ReplayOptionTests : IDisposable
     }
 
     [Fact]
+    public void ARecordingThatCannotBeWrittenIsRefusedBeforeTheRun()
+    {
+        var (exit, lines) = DesktopProcess.Run(null, "--headless", "--frames", "5", "--record", Path.Combine(folder, "no-such-folder", "run.rec"), "--data-dir", folder);
+
+        Assert.Equal(DesktopCommandLine.BadArguments, exit);
+        Assert.Contains(lines, l => l.Contains("--record cannot write", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ADamagedRecordingIsRefusedWithTheLineAtFault()
     {
         var recording = Path.Combine(folder, "bad.rec");
@@ -35,7 +44,7 @@ public sealed class ReplayOptionTests : IDisposable
 
         var (exit, lines) = DesktopProcess.Run(null, "--replay", recording, "--data-dir", folder);
 
-        Assert.Equal(2, exit);
+        Assert.Equal(DesktopCommandLine.BadArguments, exit);
         Assert.Contains(lines, l => l.Contains("Line 4", StringComparison.Ordinal) && l.Contains("Nope", StringComparison.Ordinal));
     }
 
