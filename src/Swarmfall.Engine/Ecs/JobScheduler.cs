@@ -27,7 +27,7 @@ internal static class JobScheduler
     /// <summary>Offers the item's current run to workers first..last (1-based, inclusive).</summary>
     public static void Post(WorkItem item, int first, int last)
     {
-        last = Math.Min(last, WorkerCount);
+        last = Math.Min(last, Math.Min(WorkerCount, JobWorkers.Limit));
         if (first < 1 || last < first)
         {
             return;

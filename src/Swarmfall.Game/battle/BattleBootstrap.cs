@@ -12,6 +12,12 @@ public static class BattleBootstrap
     {
         var battle = world ?? World.DefaultWorld;
         BattleSchedule.CreateSystems(battle);
-        return SceneFileLoader.LoadResource(SceneKeys.GameMode, battle, resources);
+        var scene = SceneFileLoader.LoadResource(SceneKeys.GameMode, battle, resources);
+        // The numbers show this world's hits (they start on the next frame, so this is in time).
+        foreach (var numbers in scene.Objects.Select(o => o.GetBehaviour<HealthFlyManager>()).OfType<HealthFlyManager>())
+        {
+            numbers.Battle = battle;
+        }
+        return scene;
     }
 }

@@ -33,13 +33,16 @@ public static class BattleSchedule
         typeof(PhysicsPauseSystem),
         typeof(PhysicsStepSystem),
         typeof(TriggerEventCollectionSystem),
+        typeof(SkillPlayerOnTriggerSystem),
+        typeof(SkillEnemyOnTriggerSystem),
 
         // Input.
         typeof(InputSystem),
 
-        // Spawning (handlers only: nothing per frame).
+        // Spawning (the spawners work in handlers only: nothing per frame).
         typeof(SpawnerSystem),
         typeof(EnemySpawnerSystem),
+        typeof(ItemSpawnRandomSystem),
 
         // Targeting.
         typeof(FindPlayerSystem),
@@ -63,10 +66,20 @@ public static class BattleSchedule
         typeof(FollowPlayerSystem),
 
         // Hit state.
+        typeof(HealthSystem),
+        typeof(HitSystem),
+        typeof(BloodRecoverySystem),
+        typeof(CheckWinLoseSystem),
 
         // Despawns and pickups.
+        typeof(DespawnEnemyDeadSystem),
+        typeof(HeroStateSystem),
+        typeof(DeadFxSystem),
+        typeof(DespawnBulletPlayerSystem),
+        typeof(ItemMovementSystem),
 
         // Bars.
+        typeof(UpdateHealthBarUISystem),
 
         // Animation and drawing (renderer after animation).
         typeof(Tamber.Framework.SpriteSheet.SSAnimationSystem),

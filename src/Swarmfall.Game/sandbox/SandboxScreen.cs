@@ -12,8 +12,9 @@ using Tamber.Framework.SpriteSheet;
 /// the game scene in the battle world, an arena around it, twenty enemies of mixed kinds walking at the
 /// hero, and the floating joystick (keys and the gamepad's stick too) steering the hero, whose camera
 /// rides along; the hero is armed and the first map's waves and boss arrive (<see cref="SandboxWaves"/>).
-/// It plays the part the match controller will: it sets the arena bounds, starts play and copies the
-/// joystick into the battle input.
+/// It is a fight: the slain drop experience and gold that fly to the hero, fresh enemies keep coming, and
+/// the hero can fall. It plays the part the match controller will: it sets the arena bounds, starts play,
+/// counts the loot, stops the battle at a defeat and copies the joystick into the battle input.
 /// </summary>
 public sealed class SandboxScreen : Behaviour
 {
@@ -21,7 +22,10 @@ public sealed class SandboxScreen : Behaviour
 
     private Joystick? joystick;
     private Entity hero;
-    private SSAnimationType heroAnimation;
+    private Text? tally;
+    private int exp;
+    private int gold;
+    private int kills;
 
     /// <summary>The battle world the screen runs.</summary>
     public World Battle { get; private set; } = null!;
@@ -31,6 +35,12 @@ public sealed class SandboxScreen : Behaviour
 
     /// <summary>The hero entity.</summary>
     public Entity Hero => hero;
+
+    /// <summary>Experience and gold picked up, enemies slain.</summary>
+    public (int Exp, int Gold, int Kills) Loot => (exp, gold, kills);
+
+    /// <summary>True once the hero has fallen (the battle is then paused).</summary>
+    public bool Defeated { get; private set; }
 
     /// <summary>The first map's waves, played on their seconds.</summary>
     public SandboxWaves Waves { get; private set; } = null!;
@@ -55,29 +65,79 @@ public sealed class SandboxScreen : Behaviour
         ClampTo(arena.HalfExtent);
         EnviromentStatic.paused = false;
         EnviromentStatic.gameState = GameState.Playing;
+        SceneConfigStatic.sceneType = SceneType.GamePlay;
         Enemies = SpawnEnemies(Battle.EntityManager);
         Waves = SandboxWaves.Create(Battle);
         joystick = Joystick();
+        Listen(attach: true);
     }
 
     protected override void Update()
     {
         InputStatic.input = joystick?.Direction ?? Vector2.Zero;
-        // The hero state system will switch animations by state; until then the screen does it from the stick.
-        var wanted = InputStatic.input.LengthSquared() > 0.0001f ? SSAnimationType.move : SSAnimationType.idle;
-        if (wanted != heroAnimation)
+        // Paused a frame after the defeat: the frame that found it still lets the hero go down.
+        if (Defeated && !EnviromentStatic.paused)
         {
-            heroAnimation = wanted;
-            SSManager.SetAnimation(hero, wanted);
+            EnviromentStatic.paused = true;
         }
+    }
+
+    protected override void OnDestroy() => Listen(attach: false);
+
+    private void Listen(bool attach)
+    {
+        var dead = Battle.GetOrCreateSystem<DespawnEnemyDeadSystem>();
+        var items = Battle.GetOrCreateSystem<ItemMovementSystem>();
+        var defeat = Battle.GetOrCreateSystem<CheckWinLoseSystem>();
+        if (attach)
+        {
+            dead.OnEnemyDead.Attach(OnEnemyDead);
+            items.OnAddExp.Attach(OnAddExp);
+            items.OnAddGold.Attach(OnAddGold);
+            defeat.OnGameOver.Attach(OnGameOver);
+        }
+        else
+        {
+            dead.OnEnemyDead.Detach(OnEnemyDead);
+            items.OnAddExp.Detach(OnAddExp);
+            items.OnAddGold.Detach(OnAddGold);
+            defeat.OnGameOver.Detach(OnGameOver);
+        }
+    }
+
+    private void OnEnemyDead(Vector3 position, CurrencyData currency, EnemyInfoData info) => Tally(kills: 1);
+
+    private void OnAddExp(int value) => Tally(exp: value);
+
+    private void OnAddGold(int value) => Tally(gold: value);
+
+    // As the match controller will: the first defeat stops the battle; later calls are ignored.
+    private void OnGameOver(bool victory)
+    {
+        if (Defeated)
+        {
+            return;
+        }
+        Defeated = true;
+        EnviromentStatic.gameState = GameState.GameOver;
+        Waves.Enabled = false;
+        tally!.Content += "\nThe swarm got you.";
+    }
+
+    private void Tally(int exp = 0, int gold = 0, int kills = 0)
+    {
+        (this.exp, this.gold, this.kills) = (this.exp + exp, this.gold + gold, this.kills + kills);
+        tally!.Content = $"Slain {this.kills}   Exp {this.exp}   Gold {this.gold}";
     }
 
     // Below the top band of the screen, resting where a thumb finds it. A joystick area over the whole
     // canvas would count as a blocker over itself and lose the keys.
-    private static Joystick Joystick()
+    private Joystick Joystick()
     {
         const float TopBand = 360f;
-        var joystick = Ui.Joystick(UiCanvas.Create("Sandbox UI").Node, 130f, "UI/JoystickBase", "UI/JoystickKnob");
+        var canvas = UiCanvas.Create("Sandbox UI").Node;
+        tally = Ui.Label(canvas, "Slain 0   Exp 0   Gold 0", 44f).StretchTop(60f, 120f, 40f, 40f).Get<Text>();
+        var joystick = Ui.Joystick(canvas, 130f, "UI/JoystickBase", "UI/JoystickKnob");
         joystick.Node.Stretch(0f, TopBand, 0f, 0f);
         (joystick.ShowAtRest, joystick.RestPosition) = (true, new Vector2(540f, 1560f - TopBand));
         // Seen through, so the crowd under it stays readable.

@@ -1,3 +1,4 @@
+using Swarmfall.Engine.Audio;
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed class BattleFixture : IDisposable
     {
         BattleStatics.Reset();
         Scene = new SceneWorld { RethrowBehaviourErrors = true };
+        GameAudio.Output = new SilentAudioOutput();
         Graphics.Renderer = Renderer;
         World = new World("test battle");
         World.CreateSystems(systems.Length == 0 ? BattleSchedule.Systems : systems);

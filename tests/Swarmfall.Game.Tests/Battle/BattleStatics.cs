@@ -10,6 +10,9 @@ public sealed class BattleStatics
     {
         EnviromentStatic.paused = false;
         EnviromentStatic.gameState = GameState.Home;
+        EnviromentStatic.lastWave = false;
+        EnviromentStatic.sliderBossHP = null;
+        SceneConfigStatic.sceneType = SceneType.MainMenu;
         InputStatic.input = default;
         MapBorderStatic.minClampX = -100;
         MapBorderStatic.maxClampX = 100;

@@ -182,6 +182,17 @@ public sealed class EnemySpawnerTests : IDisposable
     }
 
     [Fact]
+    public void ADeathReportedByTheDeadEnemyRemovalReachesTheSpawner()
+    {
+        var removal = battle.EnemySpawner.World.GetOrCreateSystem<DespawnEnemyDeadSystem>();
+
+        removal.OnEnemyDead.Raise(new Vector3(1, 2, 0), new CurrencyData { exp = 1 }, new EnemyInfoData { enemyType = EnemyType.Enemy_6 });
+
+        var puddle = Assert.Single(battle.All<PosionEnemyTag>());
+        Assert.Equal(new Vector3(1, 2, 0), battle.Position(puddle));
+    }
+
+    [Fact]
     public void EachWallTypeTakesItsTemplateAndAnUnknownOneTheTopWall()
     {
         battle.EnemySpawner.OnSpawnWallBoss(WallType.WallLeft, new Vector3(-9, 0, 0));

@@ -1,3 +1,4 @@
+using Swarmfall.Engine.Audio;
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Physics;
@@ -17,6 +18,7 @@ public sealed class GameModeBattleTests : IDisposable
     {
         BattleStatics.Reset();
         Graphics.Renderer = new RecordingRenderer();
+        GameAudio.Output = new SilentAudioOutput();
     }
 
     public void Dispose()

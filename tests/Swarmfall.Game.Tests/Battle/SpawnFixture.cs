@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
 using Swarmfall.Engine.Time;

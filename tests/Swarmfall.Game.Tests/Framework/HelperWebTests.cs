@@ -9,7 +9,8 @@ namespace Swarmfall.Game.Tests.Framework;
 
 public sealed class HelperWebTests : IDisposable
 {
-    private static readonly WebTextureLimits Limits = new(TimeSpan.FromSeconds(1), 4096);
+    // Three seconds: long enough that a loaded machine still answers a loopback request in time.
+    private static readonly WebTextureLimits Limits = new(TimeSpan.FromSeconds(3), 4096);
     private readonly LoopbackImageServer server = new();
     private readonly RecordingRenderer renderer = new();
     private readonly SceneWorld world = new();
@@ -23,7 +24,7 @@ public sealed class HelperWebTests : IDisposable
         server.Answer("/moved", 302, [], "Location: /good.png\r\n");
         server.Answer("/big", 200, new byte[5000]);
         server.AnswerEndless("/endless", 8000);
-        server.AnswerLate("/slow", TimeSpan.FromSeconds(4), TestPng.Encode(3, 2, pixels));
+        server.AnswerLate("/slow", TimeSpan.FromSeconds(10), TestPng.Encode(3, 2, pixels));
         server.Answer("/page.html", 200, "<html>hello</html>"u8.ToArray(), "Content-Type: text/html\r\n");
         server.Answer("/away", 302, [], "Location: http://example.com/picture.png\r\n");
         server.Answer("/loop", 302, [], "Location: /loop\r\n");
@@ -47,7 +48,7 @@ public sealed class HelperWebTests : IDisposable
     [InlineData("/missing", "404")]
     [InlineData("/big", "larger than 4096 bytes (5000)")]
     [InlineData("/endless", "larger than 4096 bytes")]
-    [InlineData("/slow", "no complete answer within 1 s")]
+    [InlineData("/slow", "no complete answer within 3 s")]
     [InlineData("/page.html", "neither a PNG nor a JPEG")]
     [InlineData("/away", "redirected to a refused address")]
     [InlineData("/loop", "too many redirects")]

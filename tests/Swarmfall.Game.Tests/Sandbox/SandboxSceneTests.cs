@@ -1,3 +1,4 @@
+using Swarmfall.Engine.Audio;
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Input;

@@ -20,6 +20,10 @@ public sealed class SandboxWavesTests : IDisposable
     {
         var sandbox = host.Open();
         var em = host.Battle.EntityManager;
+        // Hits that do no harm, a hero that outlasts the blows: no enemy falls and is replaced, so every
+        // newcomer is the wave's, and the battle is never stopped by a defeat.
+        em.SetComponent(sandbox.Hero, new AttackData { atk = 0f });
+        em.SetComponent(sandbox.Hero, new HealthData { currentHealth = 1e6f, maxHealth = 1e6f });
         var first = sandbox.Waves.Waves[0];
         Assert.Single(Of<SkillRotateTag>());
         Assert.Single(Of<ItemPickerTag>());
@@ -31,12 +35,21 @@ public sealed class SandboxWavesTests : IDisposable
         var gaps = arrived.Select(e => Gap(em, e, sandbox.Hero)).ToArray();
         Assert.All(gaps, gap => Assert.True(gap > 5f, $"an enemy arrived {gap} from the hero, inside the view"));
         Assert.All(arrived, e => Assert.Equal(SSAnimationType.move, em.GetComponent<SSAnimationData>(e).animationID));
-        host.Run(180, new ScriptedInput());
+        // A shot vanishes on its first hit, so the frames are watched one by one for shots and balls. A shot
+        // fired after this frame's aiming is aimed in the next: any shot seen a frame ago is aimed by now.
+        var (shots, balls) = (0, 0);
+        Entity[] before = [];
+        for (var i = 0; i < 180; i++)
+        {
+            host.Run(1, new ScriptedInput());
+            var now = Of<BulletPlayerTag>();
+            (shots, balls) = (shots + now.Length, balls + Of<Skill2BallTag>().Length);
+            Assert.All(now.Intersect(before), b => Assert.NotEqual(Entity.Null, em.GetComponent<AutoFindNearestTargetData>(b).target));
+            before = now;
+        }
 
         Assert.All(arrived.Select((e, i) => Gap(em, e, sandbox.Hero) < gaps[i]), Assert.True);
-        Assert.NotEmpty(Of<BulletPlayerTag>());
-        Assert.NotEmpty(Of<Skill2BallTag>());
-        Assert.All(Of<BulletPlayerTag>(), b => Assert.NotEqual(Entity.Null, em.GetComponent<AutoFindNearestTargetData>(b).target));
+        Assert.True(shots > 0 && balls > 0, $"{shots} shots and {balls} balls seen");
         Assert.NotEqual(Quaternion.Identity, em.GetComponent<LocalTransform>(Of<SkillRotateTag>()[0]).Rotation);
     }
 
@@ -44,6 +57,8 @@ public sealed class SandboxWavesTests : IDisposable
     public void EveryWaveOfTheFirstMapArrivesOnItsSecondAndTheBossComesInsideItsWalls()
     {
         var sandbox = host.Open();
+        // The hero stands still through the whole map: it must outlast the crowd's blows to see the boss.
+        host.Battle.EntityManager.SetComponent(sandbox.Hero, new HealthData { currentHealth = 1e6f, maxHealth = 1e6f });
         var waves = sandbox.Waves.Waves;
         var boss = waves[^1];
         Assert.Contains(boss.lstEnemy, e => e.enemyType == EnemyType.Boss_1);

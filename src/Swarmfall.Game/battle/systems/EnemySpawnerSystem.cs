@@ -37,6 +37,7 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
     private EntityQuery registry = null!;
     private RangeAttackSystem rangeAttack = null!;
     private WarningSystem warnings = null!;
+    private DespawnEnemyDeadSystem deaths = null!;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -49,7 +50,8 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
         warnings = World.GetOrCreateSystem<WarningSystem>();
         rangeAttack.OnSpawnEnemyBullet.Attach(OnSpawnEnemyBullet);
         warnings.OnSpawnBoss.Attach(OnSpawnBoss);
-        // OnEnemyDead attaches to DespawnEnemyDeadSystem.OnEnemyDead here once that system is in the game.
+        deaths = World.GetOrCreateSystem<DespawnEnemyDeadSystem>();
+        deaths.OnEnemyDead.Attach(OnEnemyDead);
     }
 
     /// <inheritdoc />
@@ -59,6 +61,7 @@ public sealed partial class EnemySpawnerSystem : BattleSystem
         Server.Get<OnSpawnWallBoss>().RemoveListener(OnSpawnWallBoss);
         rangeAttack.OnSpawnEnemyBullet.Detach(OnSpawnEnemyBullet);
         warnings.OnSpawnBoss.Detach(OnSpawnBoss);
+        deaths.OnEnemyDead.Detach(OnEnemyDead);
     }
 
     /// <summary>The screen's top-right corner in the world, measured once.</summary>

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Swarmfall.Engine.Ecs;
+
+namespace Swarmfall.Bench.Battle;
+
+/// <summary>
+/// One whole battle frame: every system of the schedule plus the physics step, 10,000 enemies walking at
+/// the hero and being hit, 2,000 hero bullets in flight, 1,000 items on the ground, steady (the fallen
+/// are replaced, the bullets topped up). Milliseconds per frame on one thread and with the workers, the
+/// bytes a frame allocates, and each system's share; beside them the plain-array floor of the same run.
+/// </summary>
+public sealed class BattleFrameBench : IBenchSubject
+{
+    private const int Enemies = 10_000;
+    private const int Bullets = 2_000;
+    private const int Items = 1_000;
+    private const int WarmUp = 120;
+    private const int Measured = 300;
+
+    public string Name => "battle";
+
+    public void Run(BenchReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var floor = Floor();
+        report.Figure("battle.frame.raw.10k", floor, "ms");
+
+        using (var battle = new BattleFrameWorld(10_000, Enemies, Bullets, Items))
+        {
+            for (var i = 0; i < WarmUp; i++)
+            {
+                battle.Frame();
+            }
+            report.Figure("battle.frame.alloc", Allocated(battle), "bytes");
+            JobWorkers.Limit = 0;
+            var single = Median(battle);
+            JobWorkers.Limit = int.MaxValue;
+            var parallel = Median(battle);
+            report.Figure("battle.frame.10k", single, "ms");
+            report.Figure("battle.frame.10k.ratio.raw", single / floor, "ratio");
+            report.Figure("battle.frame.10k.parallel", parallel, $"ms@{JobWorkers.Count + 1}-threads");
+            report.Figure("battle.frame.10k.parallel.speedup", single / parallel, "x");
+            report.Figure("battle.frame.state.enemies", battle.Enemies, "entities");
+            report.Figure("battle.frame.state.bullets", battle.Bullets, "entities");
+            report.Figure("battle.frame.state.items", battle.Items, "entities");
+        }
+
+        Breakdown(report);
+    }
+
+    // Frames alternate with nothing else here: the floor runs first, in the same process.
+    private static double Floor()
+    {
+        var raw = new RawBattleFrame(Enemies, Bullets);
+        for (var i = 0; i < WarmUp; i++)
+        {
+            raw.Run(1f / 60f);
+        }
+        var times = new double[Measured];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            raw.Run(1f / 60f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return MedianOf(times);
+    }
+
+    private static double Median(BattleFrameWorld battle)
+    {
+        var times = new double[Measured];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            battle.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return MedianOf(times);
+    }
+
+    private static double Allocated(BattleFrameWorld battle)
+    {
+        const int Frames = 100;
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < Frames; i++)
+        {
+            battle.Frame();
+        }
+        return (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)Frames;
+    }
+
+    // A second world of the same seed with a probe after every system; single-threaded, so the shares add up to the frame.
+    private static void Breakdown(BenchReport report)
+    {
+        var schedule = ProbeClock.Interleave(BattleSchedule.Systems);
+        using var battle = new BattleFrameWorld(10_000, Enemies, Bullets, Items, schedule) { BeforeUpdate = ProbeClock.Start };
+        JobWorkers.Limit = 0;
+        for (var i = 0; i < WarmUp; i++)
+        {
+            battle.Frame();
+        }
+        ProbeClock.Reset();
+        var total = 0.0;
+        for (var i = 0; i < Measured; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            battle.Frame();
+            total += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+        JobWorkers.Limit = int.MaxValue;
+        var shares = 0.0;
+        for (var slot = 0; slot < ProbeClock.Systems.Count; slot++)
+        {
+            var seconds = ProbeClock.Seconds(slot);
+            shares += seconds;
+            var name = ProbeClock.Systems[slot].Name;
+            report.Figure($"battle.frame.breakdown.{name}", 100.0 * seconds / total, $"%@{1000.0 * seconds / Measured:0.000}ms");
+            if (ProbeClock.Bytes(slot) > 0)
+            {
+                report.Figure($"battle.frame.alloc.{name}", ProbeClock.Bytes(slot) / (double)Measured, "bytes");
+            }
+        }
+        report.Figure("battle.frame.breakdown.PlaybackAndTopUp", 100.0 * (total - shares) / total, $"%@{1000.0 * (total - shares) / Measured:0.000}ms");
+    }
+
+    private static double MedianOf(double[] samples)
+    {
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
+    }
+}

@@ -1,0 +1,22 @@
+using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
+using Tamber.Framework;
+
+/// <summary>An item that stays in contact with the pickup radius (a Stay entry, so the second step of the contact) is collected.</summary>
+internal struct ItemContactJob : IJobChunk
+{
+    public readonly void Execute(in EntityChunk chunk)
+    {
+        var items = chunk.GetSpan<ItemData>();
+        for (var i = 0; i < chunk.Count; i++)
+        {
+            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            {
+                if (contact.State == TriggerState.Stay && !items[i].collected)
+                {
+                    items[i].collected = true;
+                }
+            }
+        }
+    }
+}
