@@ -12,7 +12,7 @@ namespace Swarmfall.Game.Tests.Sandbox;
 public sealed class SandboxReplayTests
 {
     private const int Seed = 20261224;
-    private const int Frames = 240;
+    private const int Frames = 600;
 
     [Fact]
     public void TheSameSeedAndRecordingEndOnTheSameHash()
