@@ -44,12 +44,17 @@ public static class ScreenTree
 
     public static bool IsLight((byte R, byte G, byte B) c) => c.R > 200 && c.G > 190;
 
+    public static bool IsDark((byte R, byte G, byte B) c) => c.R < 30 && c.G < 30 && c.B < 40;
+
     /// <summary>The face colour of each picture a button may show.</summary>
     public static Func<(byte R, byte G, byte B), bool> Face(string picture) => picture switch
     {
         "UI/Button_Green" => c => c.G > c.R + 40 && c.G > c.B + 40,
-        "UI/Button_Blue" => c => c.B > c.R + 80 && c.B > c.G + 20,
+        "UI/Button_Red" => c => c.R > c.G + 80 && c.R > c.B + 80,
+        "UI/Button_Blue" or "UI/Icons/Pause" => c => c.B > c.R + 80 && c.B > c.G + 20,
         "UI/Button_Orange" => c => c.R > c.B + 120 && c.G > c.B + 40 && c.R > c.G,
+        "UI/Button_Grey" => c => Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 30 && c.R > 120,
+        "UI/PanelLight" => c => c.R > 220 && c.G > 210 && c.B > 170,
         _ => throw new ArgumentException($"No face colour known for {picture}."),
     };
 }
