@@ -90,11 +90,12 @@ internal static class DesktopCommandLine
             }
         });
 
+        var dev = new Option<bool>("--dev") { Description = "Developer keys in a match: 1-5 grant skills, space offers a skill" };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of \"{GameScenes.First}\"", HelpName = "NAME" };
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, padFromStdin, crashAfter, printFirstFrame, scene, showPopup, fromNotification,
+            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, padFromStdin, crashAfter, printFirstFrame, scene, showPopup, fromNotification, dev,
         };
         root.Validators.Add(r =>
         {
@@ -134,6 +135,7 @@ internal static class DesktopCommandLine
             Scene = result.GetValue(scene),
             ShowPopup = result.GetValue(showPopup),
             FromNotification = result.GetValue(fromNotification),
+            Dev = result.GetValue(dev),
         }));
         return root;
     }

@@ -47,6 +47,9 @@ internal sealed record DesktopOptions
     /// <summary>Print a line once the first frame has been drawn (the start-up benchmark waits for it; hidden from the help).</summary>
     public bool PrintFirstFrame { get; init; }
 
+    /// <summary>The developer keys of a match (skills on 1 to 5, a skill offer on space).</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
     public int? CrashAfter { get; init; }
 }

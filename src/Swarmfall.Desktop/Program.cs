@@ -59,8 +59,10 @@ public static class Program
         }
         var world = new SceneWorld();
         var battle = Swarmfall.Engine.Ecs.World.DefaultWorld = new Swarmfall.Engine.Ecs.World("Default World");
+        GameScenes.DeveloperKeys = options.Dev;
         registerScenes(world, battle);
-        var sceneName = options.Scene ?? GameScenes.First;
+        // A previewed popup is looked at over the battle sandbox, not under the game's own menus.
+        var sceneName = options.Scene ?? (options.ShowPopup != null ? GameScenes.Sandbox : GameScenes.First);
         if (!world.SceneNames.Contains(sceneName))
         {
             Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the scenes are: {string.Join(", ", world.SceneNames)}.");

@@ -31,7 +31,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
         var data = build.NewFolder("data");
         var recording = Path.Combine(data, "run.rec");
 
-        var recorded = RunWithoutDotnet(program, "--headless", "--frames", "60", "--seed", "3", "--record", recording, "--data-dir", data);
+        var recorded = RunWithoutDotnet(program, "--headless", "--scene", GameScenes.Sandbox, "--frames", "60", "--seed", "3", "--record", recording, "--data-dir", data);
         var replayed = RunWithoutDotnet(program, "--replay", recording, "--data-dir", data);
 
         Assert.StartsWith(Program.StateHashPrefix, recorded, StringComparison.Ordinal);

@@ -4,7 +4,7 @@ namespace Swarmfall.Desktop.Tests;
 
 /// <summary>
 /// <c>--record</c> and <c>--replay</c> through the program: a recorded run (frame times as they came)
-/// replays headless to the hash the run printed; another seed ends elsewhere; a damaged file is refused.
+/// replays headless to the hash the run printed (on the sandbox fight, random from its first frame); another seed ends elsewhere; a damaged file is refused.
 /// </summary>
 public sealed class ReplayOptionTests : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class ReplayOptionTests : IDisposable
     {
         var recording = Path.Combine(folder, "run.rec");
 
-        var recorded = Hash("--headless", "--frames", "180", "--seed", "7", "--record", recording);
+        var recorded = Hash("--headless", "--scene", GameScenes.Sandbox, "--frames", "180", "--seed", "7", "--record", recording);
         var replayed = Hash("--replay", recording);
         var reseeded = Hash("--replay", recording, "--seed", "8");
 

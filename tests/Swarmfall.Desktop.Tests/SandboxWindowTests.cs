@@ -33,7 +33,7 @@ public sealed class SandboxWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "sandbox.png");
         var (exit, lines) = DesktopProcess.Run(display ?? throw new InvalidOperationException("No X display could be started."),
-            "--data-dir", folder, "--windowed", "540x960", "--seed", $"{Seed}", "--screenshot-after", "3", shot);
+            "--data-dir", folder, "--windowed", "540x960", "--seed", $"{Seed}", "--scene", GameScenes.Sandbox, "--screenshot-after", "3", shot);
         Assert.True(exit == 0, string.Join('\n', lines));
         var image = PngImage.Load(shot);
         var (hero, enemies, toCanvas) = StartOfTheSameRun();

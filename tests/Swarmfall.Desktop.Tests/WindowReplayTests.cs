@@ -25,7 +25,7 @@ public sealed class WindowReplayTests : IDisposable
         var screen = display ?? throw new InvalidOperationException("No X display could be started (is Xvfb installed?).");
         var recording = Path.Combine(folder, "window.rec");
         string recorded;
-        using (var program = DesktopProcess.Start(screen, "--data-dir", folder, "--windowed", "540x960", "--seed", "11",
+        using (var program = DesktopProcess.Start(screen, "--data-dir", folder, "--windowed", "540x960", "--scene", GameScenes.Sandbox, "--seed", "11",
             "--record", recording, "--print-input", "--frames", "3600"))
         {
             Assert.True(program.WaitForLine(l => l == "input ready", TimeSpan.FromSeconds(20)), string.Join('\n', program.Lines));

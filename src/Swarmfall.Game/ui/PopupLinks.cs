@@ -15,7 +15,7 @@ public static class PopupLinks
     public static Action? DismissTutorial { get; set; }
 
     /// <summary>0 pauses the match, 1 resumes it.</summary>
-    public static void ChangeTimeScale(float timeScale) => EnviromentStatic.paused = timeScale <= 0f;
+    public static void ChangeTimeScale(float timeScale) => GameManager.ChangeTimeScale(timeScale);
 
     /// <summary>A rewarded advertisement; <paramref name="onComplete"/> is the reward, after a completed one.</summary>
     public static void ShowRewardedAd(string adUnitId, Action onComplete) => AdsManager.Instance.ShowRewardedAd(adUnitId, onComplete);

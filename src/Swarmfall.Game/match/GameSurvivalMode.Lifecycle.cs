@@ -1,0 +1,170 @@
+using Swarmfall.Engine.Input;
+using Tamber.Framework;
+
+// Attaching and detaching, the per-frame copy of the joystick, the pause keys and the developer keys.
+public sealed partial class GameSurvivalMode
+{
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        SceneConfigStatic.sceneType = SceneType.GamePlay;
+        gameTimer?.Init(this);
+        expManager?.Init(this);
+        gameSpawner?.Init(this);
+        gameSkill?.Init(this);
+        gameCurrency?.Init(this);
+        gameBorder?.Init(this);
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        checkWinLose = BattleSystem<CheckWinLoseSystem>();
+        enemySpawner = BattleSystem<EnemySpawnerSystem>();
+        despawnEnemyDead = BattleSystem<DespawnEnemyDeadSystem>();
+        spawner = BattleSystem<SpawnerSystem>();
+        EnviromentStatic.OnShakeCamera_PlayerBeHit.Attach(OnShakeCamera_PlayerBeHit);
+        EnviromentStatic.OnShakeCamera_BombBeHit.Attach(OnShakeCamera_BombBeHit);
+        checkWinLose.OnGameOver.Attach(OnGameOver);
+        enemySpawner.OnEnemySpawned.Attach(OnEnemySpawned);
+        despawnEnemyDead.OnEnemyWhenDead.Attach(OnEnemyWhenDead);
+        despawnEnemyDead.OnEnemyDead.Attach(OnEnemyDead);
+        spawner.OnEnemyDead.Attach(OnEnemyDead);
+        gameTimer!.OnTimeChanged.Attach(OnTimeChanged);
+        expManager!.OnLevelUp.Attach(OnLevelUp);
+        AttachDisplay();
+
+        gameSceneState = GameSceneState.MainMenu;
+        ShowMainMenu();
+        var skills = DataManager.Instance.SkillPrefs;
+        if (GameManager.Instance.isShowPopupLoading)
+        {
+            AudioManager.Instance.PlayMusic_FirstLoading();
+            PopupFirstLoading.Show(() =>
+            {
+                AudioManager.Instance.PlayMusic_Lobby();
+                if (skills.IsGameContinue())
+                {
+                    ShowContinue();
+                }
+            });
+        }
+        else if (skills.IsGameContinue())
+        {
+            ShowContinue();
+        }
+        HideGameOverEffects();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        EnviromentStatic.OnShakeCamera_PlayerBeHit.Detach(OnShakeCamera_PlayerBeHit);
+        EnviromentStatic.OnShakeCamera_BombBeHit.Detach(OnShakeCamera_BombBeHit);
+        checkWinLose?.OnGameOver.Detach(OnGameOver);
+        enemySpawner?.OnEnemySpawned.Detach(OnEnemySpawned);
+        despawnEnemyDead?.OnEnemyWhenDead.Detach(OnEnemyWhenDead);
+        despawnEnemyDead?.OnEnemyDead.Detach(OnEnemyDead);
+        spawner?.OnEnemyDead.Detach(OnEnemyDead);
+        gameTimer?.OnTimeChanged.Detach(OnTimeChanged);
+        expManager?.OnLevelUp.Detach(OnLevelUp);
+        DetachDisplay();
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        InputStatic.input = floatingJoystick?.Direction ?? default;
+        if (cameraShake != null)
+        {
+            // The pause is a flag on running game time: the shake holds still with the battle.
+            cameraShake.Frozen = EnviromentStatic.paused;
+        }
+        var input = GameInput.Current;
+        if (input.WasKeyPressed(GameSettings.Current.controls.pause) || input.WasGamepadButtonPressed(GamepadButton.Start))
+        {
+            Pause();
+        }
+        if (isDeveloperKeys)
+        {
+            DeveloperKeys(input);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && GameSettings.Current.pauseOnFocusLoss)
+        {
+            Pause();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus && GameSettings.Current.pauseOnFocusLoss)
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>
+    /// Opens the pause popup when a match is being played and nothing else holds it still (a skill
+    /// offer, a fade, a popup over the display); otherwise nothing.
+    /// </summary>
+    public void Pause()
+    {
+        if (EnviromentStatic.gameState != GameState.Playing || EnviromentStatic.paused || PopupPause.Instance != null)
+        {
+            return;
+        }
+        PopupGamePlay.Instance?.ButtonPause();
+    }
+
+    private void ShowContinue() => PopupContinue.Show(PopupContinue.Dismiss, OnStartGame);
+
+    private void DeveloperKeys(IInput input)
+    {
+        SkillPlayerType? skill =
+            input.WasKeyPressed(Key.D1) ? SkillPlayerType.Skill3_Rotation :
+            input.WasKeyPressed(Key.D2) ? SkillPlayerType.Skill11_RadiusDamage :
+            input.WasKeyPressed(Key.D3) ? SkillPlayerType.Skill9_BloodRecovery :
+            input.WasKeyPressed(Key.D4) ? SkillPlayerType.Skill2_Ball :
+            input.WasKeyPressed(Key.D5) ? SkillPlayerType.Skill1_AddBullet :
+            null;
+        if (skill is { } type)
+        {
+            Server.Get<OnSpawnPlayerSkill>().Dispatch(type, 1);
+        }
+        else if (input.WasKeyPressed(Key.Space))
+        {
+            OfferSkills();
+        }
+    }
+
+    // The in-match display follows the clock, the experience and the spawner for the life of the scene.
+    private void AttachDisplay()
+    {
+        gameTimer!.OnTimeChanged.Attach(OnDisplayTimeChanged);
+        expManager!.OnExpChanged.Attach(OnDisplayExpChanged);
+        gameSpawner!.OnSkillChanged.Attach(OnDisplaySkillChanged);
+        gameSpawner.OnGameStateChanged.Attach(OnDisplayGameStateChanged);
+    }
+
+    private void DetachDisplay()
+    {
+        gameTimer?.OnTimeChanged.Detach(OnDisplayTimeChanged);
+        expManager?.OnExpChanged.Detach(OnDisplayExpChanged);
+        gameSpawner?.OnSkillChanged.Detach(OnDisplaySkillChanged);
+        gameSpawner?.OnGameStateChanged.Detach(OnDisplayGameStateChanged);
+    }
+
+    private static void OnDisplayTimeChanged(int sec, int maxSec) => PopupGamePlay.Instance?.OnTimeChanged(sec, maxSec);
+
+    private static void OnDisplayExpChanged(float currentExp, float maxExp, int level) => PopupGamePlay.Instance?.OnExpChanged(currentExp, maxExp, level);
+
+    private static void OnDisplaySkillChanged(int number) => PopupGamePlay.Instance?.OnSkillChanged(number);
+
+    private static void OnDisplayGameStateChanged(GameEnemyState state) => PopupGamePlay.Instance?.OnGameStateChanged(state);
+}
