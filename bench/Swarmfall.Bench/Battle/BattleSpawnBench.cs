@@ -143,7 +143,10 @@ public sealed class BattleSpawnBench : IBenchSubject
         scene.ClearEnemies();
         scene.World.GetOrCreateSystem<EnemySpawnerSystem>().OnSpawnEnemy(new DB_EnemyMap_Model { enemyType = EnemyType.Enemy_4, number = 500, hp = 1_000_000 });
         scene.Arm();
-        for (var i = 0; i < 300; i++)
+        // The crowd closes in on the hero for the first thousand frames or so: until then the physics
+        // step's pair and event arrays and the shots' contact buffers still grow to new highs. The
+        // frames measured come after that, so the figure is what a steady frame allocates.
+        for (var i = 0; i < 1_500; i++)
         {
             scene.SweepShots(i);
             scene.Frame();

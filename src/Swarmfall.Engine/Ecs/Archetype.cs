@@ -16,11 +16,13 @@ internal sealed class Archetype
     private readonly int[] columnOf;
     private readonly Stack<Chunk> spareChunks = new();
     private readonly int[] columnsHoldingReferences;
+    private readonly int[] bufferColumns;
     private readonly int maxChunkRows;
     private int capacityHeld;
 
-    public Archetype(int[] sortedTypes)
+    public Archetype(int[] sortedTypes, BufferStoragePool pool)
     {
+        Pool = pool;
         Types = sortedTypes;
         Infos = new ComponentTypeInfo[sortedTypes.Length];
         columnOf = new int[sortedTypes.Length == 0 ? 0 : sortedTypes[^1] + 1];
@@ -39,10 +41,14 @@ internal sealed class Archetype
         }
         columnsHoldingReferences = Enumerable.Range(0, Infos.Length)
             .Where(i => Infos[i].Kind is not (ComponentKind.Value or ComponentKind.Tag)).ToArray();
+        bufferColumns = Enumerable.Range(0, Infos.Length).Where(i => Infos[i].Kind == ComponentKind.Buffer).ToArray();
         ChunkCapacity = Math.Clamp(TargetChunkBytes / rowBytes, 32, 4096);
         maxChunkRows = Math.Max(ChunkCapacity, MaxChunkBytes / rowBytes);
         IsPrefab = Has(TypeId<Prefab>.Value);
     }
+
+    /// <summary>The world's spare buffer storage, which new rows' buffers come from.</summary>
+    public BufferStoragePool Pool { get; }
 
     /// <summary>The sorted type ids of this archetype.</summary>
     public int[] Types { get; }
@@ -118,7 +124,28 @@ internal sealed class Archetype
     {
         for (var i = 0; i < Infos.Length; i++)
         {
-            Infos[i].Ops?.Initialize(chunk.Columns[i]!, row);
+            Infos[i].Ops?.Initialize(chunk.Columns[i]!, row, Pool);
+        }
+    }
+
+    /// <summary>Hands the buffers of a row whose entity moves to <paramref name="target"/> and leaves them behind to the pool.</summary>
+    public void ReleaseBuffersNotIn(Archetype target, Chunk chunk, int row)
+    {
+        foreach (var i in bufferColumns)
+        {
+            if (!target.Has(Types[i]))
+            {
+                Infos[i].Ops!.Release(chunk.Columns[i]!, row, Pool);
+            }
+        }
+    }
+
+    /// <summary>Hands the buffers of a row whose entity is being destroyed to the pool (a move keeps them).</summary>
+    public void ReleaseBuffers(Chunk chunk, int row)
+    {
+        foreach (var i in bufferColumns)
+        {
+            Infos[i].Ops!.Release(chunk.Columns[i]!, row, Pool);
         }
     }
 

@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Swarmfall.Engine.Ecs;
 
-/// <summary>Column operations for dynamic buffers: every entity owns its buffer, instances get a copy.</summary>
+/// <summary>
+/// Column operations for dynamic buffers: every entity owns its buffer, instances get a copy. The
+/// storage comes from the world's pool and goes back to it when the entity is destroyed.
+/// </summary>
 internal sealed class BufferColumnOps<T> : ValueColumnOps<BufferData<T>>, IBufferAppender
     where T : struct
 {
@@ -13,16 +16,30 @@ internal sealed class BufferColumnOps<T> : ValueColumnOps<BufferData<T>>, IBuffe
         new DynamicBuffer<T>(((BufferData<T>[])column)[row]).Add(element);
     }
 
-    public override void CopyForInstance(Array source, int sourceRow, Array target, int targetRow) =>
-        ((BufferData<T>[])target)[targetRow] = ((BufferData<T>[])source)[sourceRow].Clone();
+    public override void CopyForInstance(Array source, int sourceRow, Array target, int targetRow, BufferStoragePool pool) =>
+        ((BufferData<T>[])target)[targetRow] = pool.Shelf<T>().CopyOf(((BufferData<T>[])source)[sourceRow]);
 
-    public override void Initialize(Array column, int row) => ((BufferData<T>[])column)[row] = new BufferData<T>();
+    public override void Initialize(Array column, int row, BufferStoragePool pool) =>
+        ((BufferData<T>[])column)[row] = pool.Shelf<T>().Take(0);
 
-    public override void FillInstances(Array source, int sourceRow, Array target, int start, int count)
+    public override void FillInstances(Array source, int sourceRow, Array target, int start, int count, BufferStoragePool pool)
     {
-        for (var row = start; row < start + count; row++)
+        var shelf = pool.Shelf<T>();
+        var template = ((BufferData<T>[])source)[sourceRow];
+        var rows = ((BufferData<T>[])target).AsSpan(start, count);
+        for (var i = 0; i < rows.Length; i++)
         {
-            CopyForInstance(source, sourceRow, target, row);
+            rows[i] = shelf.CopyOf(template);
+        }
+    }
+
+    public override void Release(Array column, int row, BufferStoragePool pool)
+    {
+        var rows = (BufferData<T>[])column;
+        if (rows[row] is { } data)
+        {
+            pool.Shelf<T>().Return(data);
+            rows[row] = null!;
         }
     }
 }

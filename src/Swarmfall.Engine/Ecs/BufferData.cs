@@ -1,26 +1,31 @@
 namespace Swarmfall.Engine.Ecs;
 
-/// <summary>The storage behind one entity's dynamic buffer; it stays with the entity across archetype moves.</summary>
+/// <summary>
+/// The storage behind one entity's dynamic buffer; it stays with the entity across archetype moves.
+/// Its element arrays come from and go back to the world's shelf for the element type, so a buffer
+/// that grows, or a new one, reuses what destroyed entities' buffers held.
+/// </summary>
 internal sealed class BufferData<T>
     where T : struct
 {
     public T[] Items = [];
     public int Count;
 
+    public BufferData(BufferShelf<T> shelf)
+    {
+        Shelf = shelf;
+    }
+
+    public BufferShelf<T> Shelf { get; }
+
     public void EnsureCapacity(int capacity)
     {
         if (Items.Length < capacity)
         {
-            Array.Resize(ref Items, Math.Max(capacity, Math.Max(4, Items.Length * 2)));
+            var grown = Shelf.TakeArray(Math.Max(capacity, Math.Max(4, Items.Length * 2)));
+            Items.AsSpan(0, Count).CopyTo(grown);
+            Shelf.ReturnArray(Items, Count);
+            Items = grown;
         }
-    }
-
-    public BufferData<T> Clone()
-    {
-        var copy = new BufferData<T>();
-        copy.EnsureCapacity(Count);
-        Array.Copy(Items, copy.Items, Count);
-        copy.Count = Count;
-        return copy;
     }
 }

@@ -48,7 +48,7 @@ internal sealed class CopyPlan
         CopyValues(source.Addresses, sourceRow, target.Addresses, targetRow);
         if (blocks.Length + others.Length > 0)
         {
-            CopyRest(source.Columns, sourceRow, target.Columns, targetRow);
+            CopyRest(source.Columns, sourceRow, target.Columns, targetRow, target.Archetype.Pool);
         }
     }
 
@@ -63,7 +63,7 @@ internal sealed class CopyPlan
             }
             else
             {
-                step.Ops.FillInstances(source.Columns[step.Source]!, sourceRow, target.Columns[step.Target]!, start, count);
+                step.Ops.FillInstances(source.Columns[step.Source]!, sourceRow, target.Columns[step.Target]!, start, count, target.Archetype.Pool);
             }
         }
     }
@@ -94,7 +94,7 @@ internal sealed class CopyPlan
         }
     }
 
-    private void CopyRest(Array?[] sourceColumns, int sourceRow, Array?[] targetColumns, int targetRow)
+    private void CopyRest(Array?[] sourceColumns, int sourceRow, Array?[] targetColumns, int targetRow, BufferStoragePool pool)
     {
         foreach (ref readonly var step in blocks.AsSpan())
         {
@@ -102,7 +102,7 @@ internal sealed class CopyPlan
         }
         foreach (ref readonly var step in others.AsSpan())
         {
-            step.Ops.CopyForInstance(sourceColumns[step.Source]!, sourceRow, targetColumns[step.Target]!, targetRow);
+            step.Ops.CopyForInstance(sourceColumns[step.Source]!, sourceRow, targetColumns[step.Target]!, targetRow, pool);
         }
     }
 

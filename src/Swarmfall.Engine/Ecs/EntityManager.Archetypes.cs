@@ -7,7 +7,7 @@ public sealed partial class EntityManager
         var key = new ArchetypeKey(sortedTypes);
         if (!archetypeByKey.TryGetValue(key, out var archetype))
         {
-            archetype = new Archetype(sortedTypes);
+            archetype = new Archetype(sortedTypes, bufferPool);
             archetypeByKey.Add(key, archetype);
             Archetypes.Add(archetype);
         }
@@ -46,11 +46,25 @@ public sealed partial class EntityManager
     {
         if (!from.RemoveEdges.TryGetValue(typeId, out var to))
         {
-            to = GetArchetype(from.Types.Where(t => t != typeId).ToArray());
+            to = GetArchetype(Without(from.Types, typeId));
             from.RemoveEdges[typeId] = to;
             to.AddEdges[typeId] = from;
         }
         return to;
+    }
+
+    // Not a lambda inside WithRemoved: its captured id would cost a closure on every call, cached edge or not.
+    private static int[] Without(int[] sortedTypes, int typeId)
+    {
+        var types = new List<int>(sortedTypes.Length);
+        foreach (var type in sortedTypes)
+        {
+            if (type != typeId)
+            {
+                types.Add(type);
+            }
+        }
+        return [.. types];
     }
 
     internal Archetype InstanceArchetypeOf(Archetype template) =>
@@ -77,9 +91,10 @@ public sealed partial class EntityManager
             }
             else
             {
-                info.Ops!.Initialize(chunk.Columns[i]!, row);
+                info.Ops!.Initialize(chunk.Columns[i]!, row, bufferPool);
             }
         }
+        source.Archetype.ReleaseBuffersNotIn(target, source, sourceRow);
         RemoveRow(source, sourceRow);
         location.Chunk = chunk;
         location.Row = row;

@@ -76,7 +76,8 @@ public sealed partial class EntityManager
     internal void RemoveLive(Entity entity)
     {
         ref var location = ref locations[entity.Index];
-        RemoveRow(location.Chunk!, location.Row);
+        location.Chunk!.Archetype.ReleaseBuffers(location.Chunk, location.Row);
+        RemoveRow(location.Chunk, location.Row);
         ReleaseSlot(entity.Index);
         EntityCount--;
     }
@@ -108,6 +109,7 @@ public sealed partial class EntityManager
             {
                 var chunk = archetype.Chunks[^1];
                 var entity = chunk.Entities[chunk.Count - 1];
+                archetype.ReleaseBuffers(chunk, chunk.Count - 1);
                 RemoveRow(chunk, chunk.Count - 1);
                 ReleaseSlot(entity.Index);
                 EntityCount--;

@@ -15,6 +15,7 @@ public sealed partial class EntityManager
     private int freeCount;
     private int nextSlot = 1;
     private JobHandle pendingJob;
+    private readonly BufferStoragePool bufferPool = new();
 
     internal EntityManager(World world)
     {

@@ -7,6 +7,10 @@ namespace Swarmfall.Engine.Ecs;
 // delegate may change follows the query: a read-write kind is passed in place; a read-only kind is
 // passed as a copy, and a copy that comes back changed is refused, so the declared access (which the
 // schedule check reads) stays true.
+//
+// When every kind is writable the loop is only the call: the columns are looked up once per chunk
+// and walked by reference (structural changes are refused meanwhile, so the columns cannot move).
+// A read-only kind takes the checked loop, which copies and compares that kind per entity.
 public sealed partial class EntityQuery
 {
     /// <summary>The chunks to walk on the main thread, with structural changes refused meanwhile.</summary>
@@ -17,14 +21,19 @@ public sealed partial class EntityQuery
     {
         ArgumentNullException.ThrowIfNull(action);
         var r1 = ReadOnlyFor<T1>();
-        T1 c1 = default!;
+        if (r1)
+        {
+            Checked(action, r1);
+            return;
+        }
         foreach (var chunk in MainThread())
         {
-            var s1 = chunk.GetSpan<T1>();
-            for (var i = 0; i < chunk.Count; i++)
+            ref T1 c1 = ref First<T1>(chunk, out var n);
+            ref T1 end = ref Unsafe.Add(ref c1, n);
+            while (Unsafe.IsAddressLessThan(ref c1, ref end))
             {
-                action(ref Pass(s1, i, r1, ref c1));
-                Kept(s1, i, r1, ref c1);
+                action(ref c1);
+                c1 = ref Unsafe.Add(ref c1, 1);
             }
         }
     }
@@ -34,16 +43,21 @@ public sealed partial class EntityQuery
     {
         ArgumentNullException.ThrowIfNull(action);
         var (r1, r2) = (ReadOnlyFor<T1>(), ReadOnlyFor<T2>());
-        (T1 c1, T2 c2) = (default!, default!);
+        if (r1 | r2)
+        {
+            Checked(action, r1, r2);
+            return;
+        }
         foreach (var chunk in MainThread())
         {
-            var s1 = chunk.GetSpan<T1>();
-            var s2 = chunk.GetSpan<T2>();
-            for (var i = 0; i < chunk.Count; i++)
+            ref T1 c1 = ref First<T1>(chunk, out var n);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            ref T1 end = ref Unsafe.Add(ref c1, n);
+            while (Unsafe.IsAddressLessThan(ref c1, ref end))
             {
-                action(ref Pass(s1, i, r1, ref c1), ref Pass(s2, i, r2, ref c2));
-                Kept(s1, i, r1, ref c1);
-                Kept(s2, i, r2, ref c2);
+                action(ref c1, ref c2);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
             }
         }
     }
@@ -53,18 +67,23 @@ public sealed partial class EntityQuery
     {
         ArgumentNullException.ThrowIfNull(action);
         var (r1, r2, r3) = (ReadOnlyFor<T1>(), ReadOnlyFor<T2>(), ReadOnlyFor<T3>());
-        (T1 c1, T2 c2, T3 c3) = (default!, default!, default!);
+        if (r1 | r2 | r3)
+        {
+            Checked(action, r1, r2, r3);
+            return;
+        }
         foreach (var chunk in MainThread())
         {
-            var s1 = chunk.GetSpan<T1>();
-            var s2 = chunk.GetSpan<T2>();
-            var s3 = chunk.GetSpan<T3>();
-            for (var i = 0; i < chunk.Count; i++)
+            ref T1 c1 = ref First<T1>(chunk, out var n);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            ref T3 c3 = ref First<T3>(chunk, out _);
+            ref T1 end = ref Unsafe.Add(ref c1, n);
+            while (Unsafe.IsAddressLessThan(ref c1, ref end))
             {
-                action(ref Pass(s1, i, r1, ref c1), ref Pass(s2, i, r2, ref c2), ref Pass(s3, i, r3, ref c3));
-                Kept(s1, i, r1, ref c1);
-                Kept(s2, i, r2, ref c2);
-                Kept(s3, i, r3, ref c3);
+                action(ref c1, ref c2, ref c3);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
             }
         }
     }
@@ -74,15 +93,21 @@ public sealed partial class EntityQuery
     {
         ArgumentNullException.ThrowIfNull(action);
         var r1 = ReadOnlyFor<T1>();
-        T1 c1 = default!;
+        if (r1)
+        {
+            Checked(action, r1);
+            return;
+        }
         foreach (var chunk in MainThread())
         {
-            var entities = chunk.Entities;
-            var s1 = chunk.GetSpan<T1>();
-            for (var i = 0; i < chunk.Count; i++)
+            ref Entity e = ref FirstEntity(chunk, out var n);
+            ref T1 c1 = ref First<T1>(chunk, out _);
+            ref Entity end = ref Unsafe.Add(ref e, n);
+            while (Unsafe.IsAddressLessThan(ref e, ref end))
             {
-                action(entities[i], ref Pass(s1, i, r1, ref c1));
-                Kept(s1, i, r1, ref c1);
+                action(e, ref c1);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
             }
         }
     }
@@ -92,17 +117,23 @@ public sealed partial class EntityQuery
     {
         ArgumentNullException.ThrowIfNull(action);
         var (r1, r2) = (ReadOnlyFor<T1>(), ReadOnlyFor<T2>());
-        (T1 c1, T2 c2) = (default!, default!);
+        if (r1 | r2)
+        {
+            Checked(action, r1, r2);
+            return;
+        }
         foreach (var chunk in MainThread())
         {
-            var entities = chunk.Entities;
-            var s1 = chunk.GetSpan<T1>();
-            var s2 = chunk.GetSpan<T2>();
-            for (var i = 0; i < chunk.Count; i++)
+            ref Entity e = ref FirstEntity(chunk, out var n);
+            ref T1 c1 = ref First<T1>(chunk, out _);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            ref Entity end = ref Unsafe.Add(ref e, n);
+            while (Unsafe.IsAddressLessThan(ref e, ref end))
             {
-                action(entities[i], ref Pass(s1, i, r1, ref c1), ref Pass(s2, i, r2, ref c2));
-                Kept(s1, i, r1, ref c1);
-                Kept(s2, i, r2, ref c2);
+                action(e, ref c1, ref c2);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
             }
         }
     }
@@ -112,19 +143,136 @@ public sealed partial class EntityQuery
     {
         ArgumentNullException.ThrowIfNull(action);
         var (r1, r2, r3) = (ReadOnlyFor<T1>(), ReadOnlyFor<T2>(), ReadOnlyFor<T3>());
-        (T1 c1, T2 c2, T3 c3) = (default!, default!, default!);
+        if (r1 | r2 | r3)
+        {
+            Checked(action, r1, r2, r3);
+            return;
+        }
         foreach (var chunk in MainThread())
         {
-            var entities = chunk.Entities;
-            var s1 = chunk.GetSpan<T1>();
-            var s2 = chunk.GetSpan<T2>();
-            var s3 = chunk.GetSpan<T3>();
-            for (var i = 0; i < chunk.Count; i++)
+            ref Entity e = ref FirstEntity(chunk, out var n);
+            ref T1 c1 = ref First<T1>(chunk, out _);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            ref T3 c3 = ref First<T3>(chunk, out _);
+            ref Entity end = ref Unsafe.Add(ref e, n);
+            while (Unsafe.IsAddressLessThan(ref e, ref end))
             {
-                action(entities[i], ref Pass(s1, i, r1, ref c1), ref Pass(s2, i, r2, ref c2), ref Pass(s3, i, r3, ref c3));
-                Kept(s1, i, r1, ref c1);
-                Kept(s2, i, r2, ref c2);
-                Kept(s3, i, r3, ref c3);
+                action(e, ref c1, ref c2, ref c3);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+            }
+        }
+    }
+
+    private void Checked<T1>(ForEachRef<T1> action, bool r1)
+    {
+        T1 k1 = default!;
+        foreach (var chunk in MainThread())
+        {
+            ref T1 c1 = ref First<T1>(chunk, out var n);
+            for (nint i = 0; i < n; i++)
+            {
+                ref var v1 = ref Unsafe.Add(ref c1, i);
+                action(ref Pass(ref v1, r1, ref k1));
+                Kept(ref v1, r1, ref k1);
+            }
+        }
+    }
+
+    private void Checked<T1, T2>(ForEachRefRef<T1, T2> action, bool r1, bool r2)
+    {
+        (T1 k1, T2 k2) = (default!, default!);
+        foreach (var chunk in MainThread())
+        {
+            ref T1 c1 = ref First<T1>(chunk, out var n);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            for (nint i = 0; i < n; i++)
+            {
+                ref var v1 = ref Unsafe.Add(ref c1, i);
+                ref var v2 = ref Unsafe.Add(ref c2, i);
+                action(ref Pass(ref v1, r1, ref k1), ref Pass(ref v2, r2, ref k2));
+                Kept(ref v1, r1, ref k1);
+                Kept(ref v2, r2, ref k2);
+            }
+        }
+    }
+
+    private void Checked<T1, T2, T3>(ForEachRefRefRef<T1, T2, T3> action, bool r1, bool r2, bool r3)
+    {
+        (T1 k1, T2 k2, T3 k3) = (default!, default!, default!);
+        foreach (var chunk in MainThread())
+        {
+            ref T1 c1 = ref First<T1>(chunk, out var n);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            ref T3 c3 = ref First<T3>(chunk, out _);
+            for (nint i = 0; i < n; i++)
+            {
+                ref var v1 = ref Unsafe.Add(ref c1, i);
+                ref var v2 = ref Unsafe.Add(ref c2, i);
+                ref var v3 = ref Unsafe.Add(ref c3, i);
+                action(ref Pass(ref v1, r1, ref k1), ref Pass(ref v2, r2, ref k2), ref Pass(ref v3, r3, ref k3));
+                Kept(ref v1, r1, ref k1);
+                Kept(ref v2, r2, ref k2);
+                Kept(ref v3, r3, ref k3);
+            }
+        }
+    }
+
+    private void Checked<T1>(ForEachEntityRef<T1> action, bool r1)
+    {
+        T1 k1 = default!;
+        foreach (var chunk in MainThread())
+        {
+            ref Entity e = ref FirstEntity(chunk, out var n);
+            ref T1 c1 = ref First<T1>(chunk, out _);
+            for (nint i = 0; i < n; i++)
+            {
+                ref var v1 = ref Unsafe.Add(ref c1, i);
+                action(Unsafe.Add(ref e, i), ref Pass(ref v1, r1, ref k1));
+                Kept(ref v1, r1, ref k1);
+            }
+        }
+    }
+
+    private void Checked<T1, T2>(ForEachEntityRefRef<T1, T2> action, bool r1, bool r2)
+    {
+        (T1 k1, T2 k2) = (default!, default!);
+        foreach (var chunk in MainThread())
+        {
+            ref Entity e = ref FirstEntity(chunk, out var n);
+            ref T1 c1 = ref First<T1>(chunk, out _);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            for (nint i = 0; i < n; i++)
+            {
+                ref var v1 = ref Unsafe.Add(ref c1, i);
+                ref var v2 = ref Unsafe.Add(ref c2, i);
+                action(Unsafe.Add(ref e, i), ref Pass(ref v1, r1, ref k1), ref Pass(ref v2, r2, ref k2));
+                Kept(ref v1, r1, ref k1);
+                Kept(ref v2, r2, ref k2);
+            }
+        }
+    }
+
+    private void Checked<T1, T2, T3>(ForEachEntityRefRefRef<T1, T2, T3> action, bool r1, bool r2, bool r3)
+    {
+        (T1 k1, T2 k2, T3 k3) = (default!, default!, default!);
+        foreach (var chunk in MainThread())
+        {
+            ref Entity e = ref FirstEntity(chunk, out var n);
+            ref T1 c1 = ref First<T1>(chunk, out _);
+            ref T2 c2 = ref First<T2>(chunk, out _);
+            ref T3 c3 = ref First<T3>(chunk, out _);
+            for (nint i = 0; i < n; i++)
+            {
+                ref var v1 = ref Unsafe.Add(ref c1, i);
+                ref var v2 = ref Unsafe.Add(ref c2, i);
+                ref var v3 = ref Unsafe.Add(ref c3, i);
+                action(Unsafe.Add(ref e, i), ref Pass(ref v1, r1, ref k1), ref Pass(ref v2, r2, ref k2), ref Pass(ref v3, r3, ref k3));
+                Kept(ref v1, r1, ref k1);
+                Kept(ref v2, r2, ref k2);
+                Kept(ref v3, r3, ref k3);
             }
         }
     }
@@ -136,21 +284,38 @@ public sealed partial class EntityQuery
         return IsReadOnly(TypeId<T>.Value);
     }
 
+    // The chunk's first row of T (the column is checked once here) and the chunk's row count.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ref T First<T>(in EntityChunk chunk, out nint count)
+    {
+        var column = chunk.GetSpan<T>();
+        count = column.Length;
+        return ref MemoryMarshal.GetReference(column);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ref Entity FirstEntity(in EntityChunk chunk, out nint count)
+    {
+        var entities = chunk.Entities;
+        count = entities.Length;
+        return ref MemoryMarshal.GetReference(entities);
+    }
+
     // The component itself when writable, else a bitwise copy of it in `copy`.
-    private static ref T Pass<T>(Span<T> column, int i, bool readOnly, ref T copy)
+    private static ref T Pass<T>(ref T row, bool readOnly, ref T copy)
     {
         if (!readOnly)
         {
-            return ref column[i];
+            return ref row;
         }
-        Unsafe.CopyBlockUnaligned(ref Bytes(ref copy), ref Bytes(ref column[i]), (uint)Unsafe.SizeOf<T>());
+        Unsafe.CopyBlockUnaligned(ref Bytes(ref copy), ref Bytes(ref row), (uint)Unsafe.SizeOf<T>());
         return ref copy;
     }
 
-    private static void Kept<T>(Span<T> column, int i, bool readOnly, ref T copy)
+    private static void Kept<T>(ref T row, bool readOnly, ref T copy)
     {
         if (readOnly && !MemoryMarshal.CreateReadOnlySpan(ref Bytes(ref copy), Unsafe.SizeOf<T>())
-                .SequenceEqual(MemoryMarshal.CreateReadOnlySpan(ref Bytes(ref column[i]), Unsafe.SizeOf<T>())))
+                .SequenceEqual(MemoryMarshal.CreateReadOnlySpan(ref Bytes(ref row), Unsafe.SizeOf<T>())))
         {
             throw new InvalidOperationException(
                 $"ForEach: {TypeId<T>.Info.Name} is read-only in the query, but the work changed it; declare it read-write to change it.");

@@ -20,19 +20,6 @@ internal static class RowCopy
         }
     }
 
-    /// <summary>Copies a value for a new instance (managed objects and buffers are copied).</summary>
-    public static void Instance(ComponentTypeInfo info, Array source, int sourceRow, Array target, int targetRow)
-    {
-        if (info.Kind == ComponentKind.Value)
-        {
-            Blit(info.Size, source, sourceRow, target, targetRow);
-        }
-        else
-        {
-            info.Ops!.CopyForInstance(source, sourceRow, target, targetRow);
-        }
-    }
-
     /// <summary>
     /// The first element of a column. Columns are one-dimensional zero-based arrays, whose data
     /// all start at the same offset, so reading it as a byte array skips the method-table lookup.

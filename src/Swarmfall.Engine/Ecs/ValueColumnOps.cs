@@ -13,7 +13,7 @@ internal class ValueColumnOps<T> : ColumnOps
         ((T[])target)[targetRow] = ((T[])source)[sourceRow];
 
     // Plain structs are filled as raw bytes by the copy plan; this serves structs holding references.
-    public override void FillInstances(Array source, int sourceRow, Array target, int start, int count) =>
+    public override void FillInstances(Array source, int sourceRow, Array target, int start, int count, BufferStoragePool pool) =>
         Array.Fill((T[])target, ((T[])source)[sourceRow], start, count);
 
     public override void Clear(Array column, int row) => ((T[])column)[row] = default!;
