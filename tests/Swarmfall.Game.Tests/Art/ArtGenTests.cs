@@ -115,6 +115,28 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
 
     private string Png(string resourcePath) => Path.Combine(art.Root, resourcePath + ".png");
 
+    [Fact]
+    public void The_committed_desktop_icons_are_the_app_icon_in_every_size()
+    {
+        var committed = Path.Combine(art.Committed, "..", "packaging", "linux", "icons");
+        var generated = Path.Combine(art.Root, "desktop-icons");
+
+        DesktopIcons.Write(generated);
+
+        var expected = DesktopIcons.Sizes.Select(n => $"hicolor/{n}x{n}/apps/swarmfall.png").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, GeneratedArt.Files(generated, "hicolor"));
+        Assert.Equal(expected, GeneratedArt.Files(committed, "hicolor"));
+        foreach (var n in DesktopIcons.Sizes)
+        {
+            var file = Path.Combine(committed, "hicolor", $"{n}x{n}", "apps", "swarmfall.png");
+            Assert.Equal((n, n), Size(file));
+            using var icon = SKBitmap.Decode(file);
+            // Drawn to the edge with rounded corners: a clear corner, a solid middle.
+            Assert.Equal(0, icon.GetPixel(0, 0).Alpha);
+            Assert.Equal(255, icon.GetPixel(n / 2, n / 2).Alpha);
+        }
+    }
+
     private static (int Width, int Height) Size(string file)
     {
         using var codec = SKCodec.Create(file);
