@@ -88,4 +88,23 @@ public sealed class RunReport
         AtomicFile.WriteAllText(path, ToJson());
         return path;
     }
+
+    /// <summary>
+    /// <see cref="Save"/> for the end of a match: a full disk or a folder the game may not write is logged
+    /// and answered false, so the victory or defeat screen still opens.
+    /// </summary>
+    public bool TrySave(DataFolders folders, out string? path)
+    {
+        try
+        {
+            path = Save(folders);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Swarmfall.Engine.Log.Error($"The run report could not be saved: {e.Message}");
+            path = null;
+            return false;
+        }
+    }
 }

@@ -50,4 +50,15 @@ public sealed class RunReportFileTests : IDisposable
     [InlineData("[1, 2]")]
     public void AFileThatIsNoReportFailsAsJson(string json) =>
         Assert.ThrowsAny<JsonException>(() => RunReport.FromJson(json));
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenAnswersFalseAndThrowsNothing()
+    {
+        // A file where the runs folder should be.
+        Directory.CreateDirectory(Folders.State);
+        File.WriteAllText(Path.Combine(Folders.State, RunReport.Folder), "");
+
+        Assert.False(new RunReport { Seed = 1 }.TrySave(Folders, out var path));
+        Assert.Null(path);
+    }
 }
