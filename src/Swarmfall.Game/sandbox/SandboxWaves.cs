@@ -55,7 +55,8 @@ public sealed class SandboxWaves : Behaviour
         hero = Battle.GetOrCreateSystem<SpawnerSystem>();
         enemies = Battle.GetOrCreateSystem<EnemySpawnerSystem>();
         crowd = Battle.EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>().WithAll<SSAnimationData>());
-        map = DataConnector.Instance.DB_Chapter.GetModel(1).GetModel(0);
+        // Map numbers start at 1 (the table keys them from 0).
+        map = DataConnector.Instance.DB_Chapter.GetModel(1).GetModel(1);
         hero.OnSpawnPlayerSkill(SkillPlayerType.Skill1_AddBullet, 3);
         hero.OnSpawnPlayerSkill(SkillPlayerType.Skill2_Ball, 2);
         hero.OnSpawnPlayerSkill(SkillPlayerType.Skill3_Rotation, 2);
