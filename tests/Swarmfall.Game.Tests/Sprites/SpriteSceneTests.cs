@@ -30,6 +30,8 @@ public sealed class SpriteSceneTests
             Assert.Equal(d.scale * (d.animatorID is >= 50 and <= 53 ? 20f : 80f), d.width, 0.01f);
         });
         Assert.Equal(3, SSCache.dicSSCache[em.GetComponent<SSAnimationData>(registry.player).animatorID].Count);
+        // A poison puddle lies on the ground, under whoever stands in it.
+        Assert.True(em.GetComponent<SSAnimationData>(registry.PosionEnemy6).layer < em.GetComponent<SSAnimationData>(registry.player).layer);
     }
 
     // A wall placed anywhere is drawn as a square quad centred on it, as long as its collider:
