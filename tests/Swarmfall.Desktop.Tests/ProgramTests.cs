@@ -51,6 +51,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot-after", "x", "shot.png")]
     [InlineData("--headless", "--screenshot-after", "5", "shot.png")]
     [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--replay", "run.rec", "--record", "again.rec")]
+    [InlineData("--replay", "run.rec", "--scene", "Sandbox")]
+    [InlineData("--replay", "no-such-recording.rec")]
     public void BadOptionsAreRefusedBeforeAnythingRuns(params string[] arguments)
     {
         var (exit, _) = DesktopProcess.Run(null, [.. arguments, "--data-dir", folder]);

@@ -44,6 +44,9 @@ internal sealed class DesktopHost
         };
     }
 
+    /// <summary>What <c>--print-first-frame</c> prints once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "first-frame-drawn";
+
     public int Seed { get; }
 
     /// <summary>The input behaviours read (<see cref="GameInput.Current"/>).</summary>
@@ -62,6 +65,12 @@ internal sealed class DesktopHost
     /// <summary>The outside services, told about the window once a frame (none in some tests).</summary>
     public Services.DesktopServices? Services { get; set; }
 
+    /// <summary>A recording being played: it gives each frame's input and seconds, and the run ends with it.</summary>
+    public InputReplay? Replay { get; init; }
+
+    /// <summary>Records every frame's input and seconds.</summary>
+    public InputRecorder? Recorder { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -70,9 +79,10 @@ internal sealed class DesktopHost
     {
         var frameClock = Stopwatch.StartNew();
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
-        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit))
+        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Replay is not { Finished: true })
         {
-            var seconds = Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
+            // A frame lasts as long as it really did, or as long as it did when it was recorded.
+            var seconds = Replay != null ? Replay.NextDelta : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
             RunFrame(seconds);
@@ -97,6 +107,7 @@ internal sealed class DesktopHost
     private void RunFrame(double seconds)
     {
         input.Poll(backends.Input);
+        Recorder?.Record((float)seconds, input.Current);
         echo?.Print(input);
         HandleHostKeys();
         NotifyWindowState();
@@ -129,6 +140,11 @@ internal sealed class DesktopHost
             backends.RequestScreenshot?.Invoke(Path.GetFullPath(file));
         }
         renderer.EndFrame();
+        if (Frames == 0 && options.PrintFirstFrame)
+        {
+            Console.Out.WriteLine(FirstFrameLine);
+            Console.Out.Flush();
+        }
     }
 
     private void HandleHostKeys()
