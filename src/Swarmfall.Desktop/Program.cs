@@ -73,6 +73,8 @@ public static class Program
         using var log = LogFile.Start(folders.State);
         var seed = options.Seed ?? recording?.Seed ?? Random.Shared.Next();
         SharedRandom.Seed(seed);
+        // The first match runs on the run's seed; later ones draw theirs from it.
+        GameSurvivalMode.SeedOfNextMatch = seed;
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Seed {seed} (replay the run with --seed {seed})"));
         var replay = recording != null ? new InputReplay(recording) : null;
         using var recorder = StartRecording(options, seed, sceneName);

@@ -36,16 +36,29 @@ public sealed class GameSpawner : Behaviour
     /// <summary>Stores the back-reference.</summary>
     public void Init(GameMode gameMode) => this.gameMode = gameMode;
 
-    /// <summary>Loads the current map's schedule and reports (total enemies of all waves, latest start second).</summary>
+    /// <summary>A map to play instead of the profile's current one (a retried seed), used by the next <see cref="Init(Action{int, int}?)"/> only.</summary>
+    public (int Chapter, int Map)? replayMap;
+
+    /// <summary>The chapter and map loaded by the last <see cref="Init(Action{int, int}?)"/>.</summary>
+    public (int Chapter, int Map) LoadedMap { get; private set; }
+
+    /// <summary>Whether the map loaded is the profile's current one (a retried earlier map does not move the progress on).</summary>
+    public bool IsCurrentMap { get; private set; } = true;
+
+    /// <summary>Loads the current map's schedule (or the retried map's) and reports (total enemies of all waves, latest start second).</summary>
     public void Init(Action<int, int>? OnInitNumberEnemyAllWave)
     {
         var info = DataManager.Instance.GameInfoPrefs;
+        var (chapter, map) = replayMap ?? (info.chapterID, info.mapID);
+        replayMap = null;
+        IsCurrentMap = (chapter, map) == (info.chapterID, info.mapID);
+        LoadedMap = (chapter, map);
         EnviromentStatic.lastWave = false;
         currentWave = 0;
         maxWave = 0;
         lstTimes.Clear();
-        DB_Chapter_Model = DataManager.Instance.Tables.DB_Chapter.GetModel(info.chapterID);
-        DB_Map_Model = DB_Chapter_Model.GetModel(info.mapID);
+        DB_Chapter_Model = DataManager.Instance.Tables.DB_Chapter.GetModel(chapter);
+        DB_Map_Model = DB_Chapter_Model.GetModel(map);
         var total = 0;
         var latest = 0;
         foreach (var wave in DB_Map_Model.lstWave)

@@ -130,7 +130,10 @@ public sealed partial class GameSurvivalMode
         skills.level = expManager!.levelHero;
         skills.exp = expManager.currentExp;
         skills.RefreshSkill();
-        gameSpawner!.NextMap();
+        if (gameSpawner!.IsCurrentMap)
+        {
+            gameSpawner.NextMap();
+        }
         PopupVictory.Show(OnHome, OnNext, FinishRunReport(victory: true));
         gameSpawner.OnGameStateChanged.Raise(GameEnemyState.Enemy);
         AudioManager.Instance.PlayMusic_InGame();

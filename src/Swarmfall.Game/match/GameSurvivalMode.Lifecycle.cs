@@ -14,6 +14,8 @@ public sealed partial class GameSurvivalMode
         gameSkill?.Init(this);
         gameCurrency?.Init(this);
         gameBorder?.Init(this);
+        PopupLinks.MatchSeed = () => matchSeed;
+        PopupLinks.RetrySeed = RetrySeed;
     }
 
     /// <inheritdoc />
@@ -60,6 +62,8 @@ public sealed partial class GameSurvivalMode
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        PopupLinks.MatchSeed = null;
+        PopupLinks.RetrySeed = null;
         EnviromentStatic.OnShakeCamera_PlayerBeHit.Detach(OnShakeCamera_PlayerBeHit);
         EnviromentStatic.OnShakeCamera_BombBeHit.Detach(OnShakeCamera_BombBeHit);
         checkWinLose?.OnGameOver.Detach(OnGameOver);

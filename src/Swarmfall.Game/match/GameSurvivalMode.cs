@@ -74,10 +74,9 @@ public sealed partial class GameSurvivalMode : GameMode
     {
         GameManager.ChangeTimeScale(1f);
         isRevival = false;
+        SeedMatch();
         PopupGamePlay.Show(OnHome);
         expManager!.Init();
-        var map = DataManager.Instance.GameInfoPrefs;
-        runReport?.Start(null, map.chapterID, map.mapID);
         Server.Get<OnInitPlayerData>().Dispatch();
         gameSpawner!.Init((number, maxSec) =>
         {
@@ -85,6 +84,8 @@ public sealed partial class GameSurvivalMode : GameMode
             gameTimer!.SetMaxTime(maxSec);
             gameTimer.Run();
         });
+        playedMap = gameSpawner.LoadedMap;
+        runReport?.Start(null, playedMap.Chapter, playedMap.Map);
         gameSpawner.OnSkillChanged.Raise(killed);
         gameSkill!.CheckGenerateSkill();
         gameBorder!.SetBorderDefault();

@@ -17,6 +17,12 @@ public sealed class PopupLose : BasePopup<PopupLose>
     /// <summary>The area the run's damage chart is drawn in.</summary>
     public UiNode? chartArea;
 
+    /// <summary>Shows the match's seed.</summary>
+    public Swarmfall.Engine.UI.Text? txtSeed;
+
+    /// <summary>Replays the map on the shown seed.</summary>
+    public Swarmfall.Engine.Scene.SceneObject? objRetrySeed;
+
     /// <summary>The run shown in the chart (none: no chart).</summary>
     public RunReport? report;
 
@@ -30,6 +36,7 @@ public sealed class PopupLose : BasePopup<PopupLose>
     public override void Init()
     {
         base.Init();
+        PopupLinks.ShowSeed(txtSeed, objRetrySeed);
         txtTime!.Content = Helper.FormatTimer(time);
         txtHighestTime!.Content = txtTime.Content;
         txtKilled!.Content = killed.ToString(CultureInfo.InvariantCulture);
@@ -44,5 +51,14 @@ public sealed class PopupLose : BasePopup<PopupLose>
     {
         Dismiss();
         onReplay?.Invoke();
+    }
+
+    /// <summary>Plays the map again on the same seed (when it can start).</summary>
+    public void ButtonRetrySeed()
+    {
+        if (PopupLinks.RetrySeed?.Invoke() == true)
+        {
+            Dismiss();
+        }
     }
 }

@@ -9,7 +9,29 @@ public sealed class PopupPause : BasePopup<PopupPause>
     /// <summary>Called when the player confirms leaving.</summary>
     public Action? OnHome;
 
+    /// <summary>Shows the match's seed.</summary>
+    public Swarmfall.Engine.UI.Text? txtSeed;
+
+    /// <summary>Replays the map on the shown seed.</summary>
+    public Swarmfall.Engine.Scene.SceneObject? objRetrySeed;
+
     public static void Show(Action? OnClose, Action? OnHome) => ShowPopup(p => (p.OnClose, p.OnHome) = (OnClose, OnHome));
+
+    /// <inheritdoc />
+    public override void Init()
+    {
+        base.Init();
+        PopupLinks.ShowSeed(txtSeed, objRetrySeed);
+    }
+
+    /// <summary>Leaves this match and plays its map again on the same seed (when it can start).</summary>
+    public void ButtonRetrySeed()
+    {
+        if (PopupLinks.RetrySeed?.Invoke() == true)
+        {
+            Dismiss();
+        }
+    }
 
     /// <summary>Resumes (also Esc and the pad's B).</summary>
     public void ButtonClose()

@@ -35,6 +35,12 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
 
     private Sequence? sequence;
 
+    /// <summary>Shows the match's seed.</summary>
+    public Swarmfall.Engine.UI.Text? txtSeed;
+
+    /// <summary>Replays the map on the shown seed.</summary>
+    public Swarmfall.Engine.Scene.SceneObject? objRetrySeed;
+
     /// <summary>The area the run's damage chart is drawn in.</summary>
     public UiNode? chartArea;
 
@@ -54,6 +60,7 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
     public override void Init()
     {
         base.Init();
+        PopupLinks.ShowSeed(txtSeed, objRetrySeed);
         var data = DataManager.Instance;
         var (chapter, map) = (data.GameInfoPrefs.chapterID, data.GameInfoPrefs.mapID);
         txtStage!.Content = string.Format(CultureInfo.InvariantCulture, LocalizeKeys.stage, chapter, map);
@@ -166,5 +173,14 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
         IsSequenceDone = true;
         PopupLinks.ShowInterstitialAd(AdKeys.interstitialID, null);
         AnalyticsManager.Instance.LogEvent_ShowInterstitial_Win();
+    }
+
+    /// <summary>Plays the map again on the same seed (when it can start).</summary>
+    public void ButtonRetrySeed()
+    {
+        if (PopupLinks.RetrySeed?.Invoke() == true)
+        {
+            Dismiss();
+        }
     }
 }

@@ -12,6 +12,7 @@ public sealed class BattleStatics
         EnviromentStatic.gameState = GameState.Home;
         EnviromentStatic.lastWave = false;
         EnviromentStatic.sliderBossHP = null;
+        GameSurvivalMode.SeedOfNextMatch = null;
         SceneConfigStatic.sceneType = SceneType.MainMenu;
         InputStatic.input = default;
         MapBorderStatic.minClampX = -100;
