@@ -54,11 +54,15 @@ public sealed class NewPlayerWindowTests : IDisposable
         var moved = Hero(Shoot(program, "PopupGamePlay", ["Stage: 1-1"], ["Top/Pause=UI/Icons/Pause"]));
         Assert.True(moved.X > start.X + 0.5f, $"the hero did not walk right with D held: from {start} to {moved}");
 
+        // A new player's first offer comes with the tutorial: its cover dims all but the free pick, which its hand points at.
         at = Press(program, "space");
-        Await(program, at, "popup top PopupSelectSkill");
+        Await(program, at, "popup top PopupTutorial");
         Thread.Sleep(900);
-        var cards = Shoot(program, "PopupSelectSkill", ["Level up!", "Choose a skill"], ["Cards/ItemSkillSelect=UI/PanelLight"]);
+        var cards = Shoot(program, "PopupSelectSkill", [], ["ItemSkillSelect/Tutorial=UI/Button_Green"]);
+        Assert.Contains(cards, e => e.Kind == "text" && e.Path == "PopupSelectSkill/Body/Ribbon/Title" && e.Detail == "Level up!");
         Assert.Equal(3, cards.Count(e => e.Kind == "button" && e.Path.EndsWith("Cards/ItemSkillSelect", StringComparison.Ordinal)));
+        at = Press(program, "Return");
+        Await(program, at, "focus PopupSelectSkill/Body/Cards/ItemSkillSelect/Tutorial");
         at = Press(program, "Return");
         Await(program, at, "popup top PopupGamePlay");
         Thread.Sleep(600);
@@ -66,7 +70,10 @@ public sealed class NewPlayerWindowTests : IDisposable
         at = Press(program, "Escape");
         Await(program, at, "popup top PopupPause");
         Thread.Sleep(900);
-        Shoot(program, "PopupPause", ["Paused", "Resume", "Home"], ["Body/Resume=UI/Button_Green", "Body/Home=UI/Button_Red"]);
+        // The first match runs on the run's seed, the one the program printed at its start.
+        var run = program.Lines.First(l => l.Contains("info: Seed ", StringComparison.Ordinal)).Split(' ')[2];
+        Shoot(program, "PopupPause", ["Paused", "Resume", "Home", "Retry this seed", "Seed " + run],
+            ["Body/Resume=UI/Button_Green", "Body/Home=UI/Button_Red", "Body/RetrySeed=UI/Button_Blue"]);
 
         at = Press(program, "Down");
         Await(program, at, "focus PopupPause/Body/Home");
@@ -76,9 +83,14 @@ public sealed class NewPlayerWindowTests : IDisposable
         Shoot(program, "PopupBackToHome", ["Leave?", "Leave", "Stay"], ["Body/Quit=UI/Button_Red"]);
         Focus(program, "PopupBackToHome/Body/Quit");
         at = Press(program, "Return");
-        Await(program, at, "popup top PopupMainMenu");
+        // Home again, the tutorial's next step shows the way to the next match through its cover.
+        Await(program, at, "popup top PopupTutorial");
+        Await(program, at, "focus PopupMainMenu/Play");
         Thread.Sleep(900);
-        Shoot(program, "PopupMainMenu", ["Swarmfall", "Play"], ["Play=UI/Button_Green"]);
+        var home = Shoot(program, "PopupMainMenu", [], ["Play=UI/Button_Green"]);
+        Assert.Contains(home, e => e.Kind == "text" && e.Path.StartsWith("PopupMainMenu/", StringComparison.Ordinal) && e.Detail == "Swarmfall");
+        Assert.Contains(home, e => e.Kind == "popup" && e.Path == "PopupTutorial");
+        Assert.DoesNotContain(home, e => e.Kind == "popup" && e.Path == "PopupPause");
     }
 
     private static Vector2 Hero(List<ScreenTree.Element> tree) => tree.Single(e => e.Kind == "hero").Rect.Position;
