@@ -65,7 +65,9 @@ public sealed class PopupWindowTests : IDisposable
         foreach (var expected in buttons)
         {
             var (path, picture) = (expected[..expected.IndexOf('=')], expected[(expected.IndexOf('=') + 1)..]);
-            var button = tree.First(e => e.Kind == "button" && e.Path.EndsWith(path, StringComparison.Ordinal));
+            // The popup's own button first: the one it is shown over may have one of the same name under it.
+            var button = tree.FirstOrDefault(e => e.Kind == "button" && e.Path.StartsWith(popup + "/", StringComparison.Ordinal) && e.Path.EndsWith(path, StringComparison.Ordinal))
+                ?? tree.First(e => e.Kind == "button" && e.Path.EndsWith(path, StringComparison.Ordinal));
             Assert.Equal(picture, button.Detail);
             var inner = Inset(button.Rect, 0.2f);
             Assert.True(Share(image, box, inner, Face(picture)) > 0.3f, $"{path} does not show {picture} at {button.Rect}");
