@@ -51,7 +51,10 @@ public static class Program
             Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the scenes are: {string.Join(", ", world.SceneNames)}.");
             return 2;
         }
-        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir)) : DataFolders.Default;
+        // The bot never plays on the player's own saves: without --data-dir it gets a fresh folder.
+        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir))
+            : options.Bot ? DataFolders.UnderRoot(Directory.CreateTempSubdirectory("swarmfall-bot-").FullName)
+            : DataFolders.Default;
         DataFolders.Default = folders;
         using var log = LogFile.Start(folders.State);
         var seed = options.Seed ?? Random.Shared.Next();
@@ -96,8 +99,21 @@ public static class Program
                     new SceneObject(nameof(PopupEcho)).AddBehaviour<PopupEcho>();
                 }
             }
+            var bot = options.Bot ? JoinBot(world, options, host) : null;
             host.Run();
             DescribePopups(options);
+            if (bot != null)
+            {
+                var report = SoakReport.Of(bot);
+                foreach (var line in report.Lines())
+                {
+                    Console.Out.WriteLine(line);
+                }
+                if (report.Faults.Count > 0 || !bot.IsDone)
+                {
+                    return 1;
+                }
+            }
         }
         catch (RequiredContentException e)
         {
@@ -112,6 +128,15 @@ public static class Program
             SaveWindowSettings(backends.Window, folders, options);
         }
         return screenshotFailed ? 1 : 0;
+    }
+
+    // The bot plays in the loaded game scene and prints a line per match; the run ends after its last one.
+    private static MatchBot JoinBot(SceneWorld world, DesktopOptions options, DesktopHost host)
+    {
+        var bot = MatchBot.Join(world, options.Matches);
+        bot.OnMatchEnded.Attach(line => Console.Out.WriteLine(line));
+        host.Done = () => bot.IsDone;
+        return bot;
     }
 
     // What the previewed popup drew in its last frame, for tests that check the window's picture.

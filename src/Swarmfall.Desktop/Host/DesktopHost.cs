@@ -62,6 +62,9 @@ internal sealed class DesktopHost
     /// <summary>The outside services, told about the window once a frame (none in some tests).</summary>
     public Services.DesktopServices? Services { get; set; }
 
+    /// <summary>Ends the run when it answers true (the bot's last match); null runs on.</summary>
+    public Func<bool>? Done { get; set; }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -70,9 +73,10 @@ internal sealed class DesktopHost
     {
         var frameClock = Stopwatch.StartNew();
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
-        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit))
+        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Done?.Invoke() != true)
         {
-            var seconds = Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
+            // The bot runs as fast as frames compute, each frame one step of game time.
+            var seconds = options.Bot ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
             RunFrame(seconds);
