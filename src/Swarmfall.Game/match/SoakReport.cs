@@ -3,7 +3,7 @@ using System.Globalization;
 /// <summary>
 /// What a soak of bot matches found: whether every reset took the battle back to its entity count before
 /// the first match, how managed memory moved from the tenth match to the last, and whether the scene's
-/// object count stayed put; with the lines to print and the faults, if any.
+/// object count stayed put from the tenth match on; with the lines to print and the faults, if any.
 /// </summary>
 public sealed class SoakReport
 {
@@ -57,11 +57,10 @@ public sealed class SoakReport
             {
                 faults.Add(Invariant($"managed memory grew {MemoryGrowth:P1} from match {BaselineMatch} to the last"));
             }
-            // Popups are made the first time they show: the count settles once each has been seen.
-            var half = SceneObjects.Count / 2;
-            if (half >= 1 && SceneObjects[^1] > SceneObjects.Take(half).Max())
+            // Popups and a chapter's art are made the first time they show: the count settles by the baseline match.
+            if (SceneObjects.Count > BaselineMatch && SceneObjects[^1] > SceneObjects[BaselineMatch - 1])
             {
-                faults.Add(Invariant($"the scene's object count grew to {SceneObjects[^1]} from at most {SceneObjects.Take(half).Max()} in the first half"));
+                faults.Add(Invariant($"the scene's object count grew from {SceneObjects[BaselineMatch - 1]} at match {BaselineMatch} to {SceneObjects[^1]}"));
             }
             return faults;
         }

@@ -95,4 +95,53 @@ public sealed class BotTests : IDisposable
 
         Assert.Equal([before], atReset);
     }
+
+    [Fact]
+    public void AShortSoakOfTwelveMatchesLeavesNoEntityAndNoSceneObjectBehind()
+    {
+        // Every map of every chapter made small, so a dozen matches pass quickly; the shipped maps are put back.
+        DB_Chapter? chapters = null;
+        var shipped = TableFiles.Read<DB_Chapter>(ResourceStore.Default.LoadText(TableFiles.Chapter));
+        try
+        {
+            SharedRandom.Seed(Seed);
+            bed = new MatchBed(prepare: profile =>
+            {
+                chapters = profile.Tables.DB_Chapter;
+                for (var c = 1; c <= chapters.maxChapterID; c++)
+                {
+                    foreach (var id in chapters.GetModel(c).lstMap.Keys.ToList())
+                    {
+                        chapters.GetModel(c).lstMap[id] = MatchBed.SmallMap(2, 4);
+                    }
+                }
+            });
+            var bot = new SceneObject("Bot").AddBehaviour<MatchBot>();
+            (bot.mode, bot.matches, bot.measureMemory) = (bed.Mode, 12, true);
+            for (var frames = 0; !bot.IsDone; frames++)
+            {
+                Assert.True(frames < 12 * 60 * 120, $"the bot played {bot.played.Count} of 12 matches");
+                bed.Frame();
+            }
+
+            var report = SoakReport.Of(bot);
+            Assert.Equal(12, report.Matches);
+            Assert.Equal(12, report.EntityCountsAfterReset.Count);
+            Assert.Equal(0, report.ResetsOff);
+            Assert.DoesNotContain(report.Faults, f => f.Contains("object count", StringComparison.Ordinal));
+            Assert.NotNull(report.MemoryGrowth);
+            Assert.Contains(report.Lines(), l => l.StartsWith("soak.memory_growth ", StringComparison.Ordinal));
+            Assert.All(bot.played, l => Assert.True(l.Victory));
+        }
+        finally
+        {
+            for (var c = 1; chapters != null && c <= chapters.maxChapterID; c++)
+            {
+                foreach (var (id, map) in shipped.GetModel(c).lstMap)
+                {
+                    chapters.GetModel(c).lstMap[id] = map;
+                }
+            }
+        }
+    }
 }
