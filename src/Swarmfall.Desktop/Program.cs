@@ -173,7 +173,7 @@ public static class Program
 
     private static HostBackends HeadlessBackends(WindowSettings settings) =>
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
-            new SilentAudioOutput(ResourceStore.Default), null);
+            new SilentAudioOutput(ResourceStore.Default) { RecordPlays = false }, null);
 
     private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Action<bool> screenshotDone)
     {
