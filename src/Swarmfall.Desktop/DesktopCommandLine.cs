@@ -46,6 +46,16 @@ internal static class DesktopCommandLine
             HelpName = "N",
             CustomParser = r => Whole(r, "--seed", NumberStyles.AllowLeadingSign, int.MinValue),
         };
+        var record = new Option<string?>("--record")
+        {
+            Description = "Record the input of every frame into FILE (replay it with --replay)",
+            HelpName = "FILE",
+        };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Replay a recorded run headless at its recorded frame times and print the final battle state's hash (--seed overrides the recorded seed)",
+            HelpName = "FILE",
+        };
         var screenshot = new Option<string[]>("--screenshot-after")
         {
             Description = "Save a PNG of the window after FRAMES frames, then exit",
@@ -65,6 +75,7 @@ internal static class DesktopCommandLine
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
         var padFromStdin = new Option<bool>("--pad-from-stdin") { Description = "Add a gamepad pressed by button names on standard input (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
+        var printFirstFrame = new Option<bool>("--print-first-frame") { Hidden = true };
         var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
         var showPopup = new Option<string?>("--show-popup")
         {
@@ -91,7 +102,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, screenshot, headless, frames, printInput, padFromStdin, crashAfter, scene, showPopup, fromNotification, dev, bot, matches,
+            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, padFromStdin, crashAfter, printFirstFrame, scene, showPopup, fromNotification, dev, bot, matches,
         };
         root.Validators.Add(r =>
         {
@@ -107,6 +118,17 @@ internal static class DesktopCommandLine
             {
                 r.AddError("--matches counts the bot's matches: add --bot.");
             }
+            if (r.GetResult(replay) is not { Implicit: false })
+            {
+                return;
+            }
+            foreach (var (option, name) in new (Option, string)[] { (record, "--record"), (screenshot, "--screenshot-after"), (scene, "--scene"), (showPopup, "--show-popup") })
+            {
+                if (r.GetResult(option) is { Implicit: false })
+                {
+                    r.AddError($"--replay plays a recording headless on the scene it names; it cannot be combined with {name}.");
+                }
+            }
         });
         root.SetAction(result => run(new DesktopOptions
         {
@@ -114,6 +136,8 @@ internal static class DesktopCommandLine
             Windowed = result.GetValue(windowed),
             Fullscreen = result.GetValue(fullscreen),
             Seed = result.GetValue(seed),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
             ScreenshotAfter = result.GetValue(screenshot) is [var n, var file]
                 ? (int.Parse(n, CultureInfo.InvariantCulture), file)
                 : null,
@@ -122,6 +146,7 @@ internal static class DesktopCommandLine
             PrintInput = result.GetValue(printInput),
             PadFromStdin = result.GetValue(padFromStdin),
             CrashAfter = result.GetValue(crashAfter),
+            PrintFirstFrame = result.GetValue(printFirstFrame),
             Scene = result.GetValue(scene),
             ShowPopup = result.GetValue(showPopup),
             FromNotification = result.GetValue(fromNotification),

@@ -14,6 +14,12 @@ internal sealed record DesktopOptions
     /// <summary>The seed of the shared random generator; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Write the input of every frame (and its seconds) into this file, for a replay.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play a recorded run again headless, at its recorded frame times, and print the final battle state's hash.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Save a PNG of the window after this many frames, then exit.</summary>
     public (int Frames, string File)? ScreenshotAfter { get; init; }
 
@@ -37,6 +43,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The game was started by opening one of its reminders.</summary>
     public bool FromNotification { get; init; }
+
+    /// <summary>Print a line once the first frame has been drawn (the start-up benchmark waits for it; hidden from the help).</summary>
+    public bool PrintFirstFrame { get; init; }
 
     /// <summary>The developer keys of a match (skills on 1 to 5, a skill offer on space).</summary>
     public bool Dev { get; init; }

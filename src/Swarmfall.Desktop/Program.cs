@@ -18,6 +18,9 @@ namespace Swarmfall.Desktop;
 /// <summary>Command line → options → backends → the scene asked for → the frame loop.</summary>
 public static class Program
 {
+    /// <summary>The start of the line a recorded or replayed run prints at its end: the hash, the frames run and the seed.</summary>
+    public const string StateHashPrefix = "battle-state-hash ";
+
     public const string NoDisplayMessage = "No display found: set DISPLAY or run with --headless";
 
     public static int Main(string[] args) => Host(args, GameScenes.Register, "");
@@ -35,6 +38,20 @@ public static class Program
 
     private static int Run(DesktopOptions options, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
+        InputRecording? recording = null;
+        if (options.Replay is { } replayFile)
+        {
+            try
+            {
+                recording = InputRecording.Load(replayFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"swarmfall: --replay cannot read \"{replayFile}\": {e.Message}");
+                return DesktopCommandLine.BadArguments;
+            }
+            options = options with { Headless = true, Scene = recording.Scene };
+        }
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -57,8 +74,15 @@ public static class Program
             : DataFolders.Default;
         DataFolders.Default = folders;
         using var log = LogFile.Start(folders.State);
-        var seed = options.Seed ?? Random.Shared.Next();
+        var seed = options.Seed ?? recording?.Seed ?? Random.Shared.Next();
         SharedRandom.Seed(seed);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Seed {seed} (replay the run with --seed {seed})"));
+        var replay = recording != null ? new InputReplay(recording) : null;
+        using var recorder = StartRecording(options, seed, sceneName);
+        if (options.Record != null && recorder == null)
+        {
+            return DesktopCommandLine.BadArguments;
+        }
         // A failure on another thread ends the process past any catch: leave the crash file first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -71,7 +95,7 @@ public static class Program
         };
         var screenshotFailed = false;
         using var backends = options.Headless
-            ? HeadlessBackends(StartSettings(options, folders))
+            ? HeadlessBackends(StartSettings(options, folders), replay ?? (IInputSource)new ScriptedInput())
             : WindowBackends(StartSettings(options, folders), folders, textsInCode, options.PadFromStdin, failed => screenshotFailed |= failed);
         GameSettings.Load(folders);
         DisplayControl.Current = new WindowDisplayControl(backends.Window, hasWindow: !options.Headless);
@@ -79,6 +103,8 @@ public static class Program
         {
             Simulation = battle.Update,
             EntityCount = () => battle.EntityManager.EntityCount,
+            Replay = replay,
+            Recorder = recorder,
         };
         Graphics.Renderer = backends.Renderer;
         GameInput.Current = host.Input;
@@ -102,6 +128,10 @@ public static class Program
             var bot = options.Bot ? JoinBot(world, options, host) : null;
             host.Run();
             DescribePopups(options);
+            if (replay != null || recorder != null)
+            {
+                PrintStateHash(battle, host, seed);
+            }
             if (bot != null)
             {
                 var report = SoakReport.Of(bot);
@@ -139,6 +169,33 @@ public static class Program
         return bot;
     }
 
+    private static InputRecorder? StartRecording(DesktopOptions options, int seed, string scene)
+    {
+        if (options.Record is not { } file)
+        {
+            return null;
+        }
+        try
+        {
+            return InputRecorder.Create(file, seed, scene);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"swarmfall: --record cannot write \"{file}\": {e.Message}");
+            return null;
+        }
+    }
+
+    // One line a script can compare: the same seed and input end on the same hash.
+    private static void PrintStateHash(Swarmfall.Engine.Ecs.World battle, DesktopHost host, int seed)
+    {
+        var line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{StateHashPrefix}{BattleStateHash.Format(BattleStateHash.Of(battle))} frames {host.Frames} seed {seed}");
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
+        Log.Info(line);
+    }
+
     // What the previewed popup drew in its last frame, for tests that check the window's picture.
     private static void DescribePopups(DesktopOptions options)
     {
@@ -171,8 +228,8 @@ public static class Program
 
     private static string WindowSettingsFile(DataFolders folders) => Path.Combine(folders.Config, WindowSettings.FileName);
 
-    private static HostBackends HeadlessBackends(WindowSettings settings) =>
-        new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), new ScriptedInput(),
+    private static HostBackends HeadlessBackends(WindowSettings settings, IInputSource input) =>
+        new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), input,
             new SilentAudioOutput(ResourceStore.Default) { RecordPlays = false }, null);
 
     private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Action<bool> screenshotDone)

@@ -27,6 +27,10 @@ public sealed class EngineContext
     private IAudioOutput? audio;
     private World? world;
 
+    // Shared by every later copy of this context (a copy is shallow), so a part made here stays the
+    // flow's own whatever is set afterwards; a flow with a context of its own gets its own parts.
+    private readonly Dictionary<Type, object> parts = [];
+
     private EngineContext(InputPhase inputPhase, DrawPhase drawPhase)
     {
         InputPhase = inputPhase;
@@ -60,6 +64,26 @@ public sealed class EngineContext
 
     /// <summary>The drawers of the frame's draw phase.</summary>
     public DrawPhase DrawPhase { get; private set; }
+
+    /// <summary>
+    /// The calling flow's one <typeparamref name="T"/>, made on first request (a flow with nothing set
+    /// up yet gets its context here). Game code hangs its flow-wide parts on it, such as its event hub.
+    /// </summary>
+    public static T Part<T>()
+        where T : class, new()
+    {
+        var parts = (Flow.Value ?? Next()).parts;
+        // Background work of the same flow may ask at the same moment.
+        lock (parts)
+        {
+            if (!parts.TryGetValue(typeof(T), out var part))
+            {
+                part = new T();
+                parts.Add(typeof(T), part);
+            }
+            return (T)part;
+        }
+    }
 
     internal static void SetScene(SceneWorld value)
     {

@@ -65,6 +65,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--bot")]
     [InlineData("--headless", "--matches", "3")]
     [InlineData("--headless", "--bot", "--matches", "0")]
+    [InlineData("--replay", "run.rec", "--record", "again.rec")]
+    [InlineData("--replay", "run.rec", "--scene", "Sandbox")]
+    [InlineData("--replay", "no-such-recording.rec")]
     public void BadOptionsAreRefusedBeforeAnythingRuns(params string[] arguments)
     {
         var (exit, _) = DesktopProcess.Run(null, [.. arguments, "--data-dir", folder]);

@@ -2,7 +2,8 @@ namespace Swarmfall.ArtGen;
 
 /// <summary>
 /// An animated thing: its folder under Sprites/, its fixed animator id, its frame size in texels
-/// (square unless a height is given) and its animations.
+/// (square unless a height is given), its animations and its texel density (80 a unit but for the
+/// arena's walls, whose square frames span the whole wall).
 /// </summary>
 public sealed record AnimatorPlan(
     string Name,
@@ -10,7 +11,8 @@ public sealed record AnimatorPlan(
     int FrameSize,
     IReadOnlyList<AnimationPlan> Animations,
     int Layer = 0,
-    int FrameHeight = 0)
+    int FrameHeight = 0,
+    float PixelsPerUnit = AssetWriter.PixelsPerUnit)
 {
     /// <summary>Frame width in texels.</summary>
     public int Width => FrameSize;

@@ -10,6 +10,10 @@ namespace Swarmfall.ArtGen;
 public static class Arena
 {
     private const int Tile = 128;
+
+    // Texels a unit of wall: a quarter of the other pictures', so a 40-unit frame stays 800 texels.
+    private const float WallPixelsPerUnit = 20f;
+    private const float WallCell = 64f;
     private static readonly SKColor WallStone = new(0x4A, 0x40, 0x5C);
     private static readonly SKColor Rune = new(0xFF, 0x3C, 0x3C);
 
@@ -25,10 +29,13 @@ public static class Arena
         Stills.Write(w, "Sprites/Arena/Border", Tile, 64, Border, 3f);
         Stills.Write(w, "Sprites/Arena/BorderCorner", 64, 64, p => Boulder(p, 32, 34, 26, 24, 0x0C0Cu), 3f);
         var id = AnimatorIds.WallTop;
-        Sheets.Loop(w, "Arena/WallTop", id++, 512, 64, 4, 0.15f, (p, t) => Wall(p, true, 1f, t), 3.5f);
-        Sheets.Loop(w, "Arena/WallBottom", id++, 512, 64, 4, 0.15f, (p, t) => Wall(p, true, -1f, t), 3.5f);
-        Sheets.Loop(w, "Arena/WallLeft", id++, 64, 512, 4, 0.15f, (p, t) => Wall(p, false, 1f, t), 3.5f);
-        Sheets.Loop(w, "Arena/WallRight", id, 64, 512, 4, 0.15f, (p, t) => Wall(p, false, -1f, t), 3.5f);
+        // Each wall's frame is square and as wide as the wall's collider is long (24 units across,
+        // 40 up the sides), the one-unit wall a band through its middle: the quad is centred on the
+        // entity only for a square frame, so this is what puts the picture where the wall blocks.
+        Sheets.Loop(w, "Arena/WallTop", id++, WallTexels(24), WallTexels(24), 4, 0.15f, (p, t) => Wall(p, true, 1f, t, 24), 3.5f, pixelsPerUnit: WallPixelsPerUnit);
+        Sheets.Loop(w, "Arena/WallBottom", id++, WallTexels(24), WallTexels(24), 4, 0.15f, (p, t) => Wall(p, true, -1f, t, 24), 3.5f, pixelsPerUnit: WallPixelsPerUnit);
+        Sheets.Loop(w, "Arena/WallLeft", id++, WallTexels(40), WallTexels(40), 4, 0.15f, (p, t) => Wall(p, false, 1f, t, 40), 3.5f, pixelsPerUnit: WallPixelsPerUnit);
+        Sheets.Loop(w, "Arena/WallRight", id, WallTexels(40), WallTexels(40), 4, 0.15f, (p, t) => Wall(p, false, -1f, t, 40), 3.5f, pixelsPerUnit: WallPixelsPerUnit);
     }
 
     private static void Floor(Painter p, uint seed, int flowers)
@@ -109,44 +116,57 @@ public static class Arena
         p.Line(cx + rx * 0.1f, cy + ry * 0.1f, cx + rx * 0.4f, cy + ry * 0.35f, 2.5f, Palette.Darken(rock, 0.5f));
     }
 
+    private static int WallTexels(int units) => (int)(units * WallPixelsPerUnit);
+
     /// <summary>
-    /// Eight stone blocks along a 512-texel wall with spikes toward the arena: down for the top
-    /// wall, up for the bottom one, right for the left wall, left for the right one. Drawn in
-    /// place rather than turned, so every block keeps its light on the upper left.
+    /// One stone block a unit along the wall, across a one-unit band through the middle of the square
+    /// frame, with spikes toward the arena: down for the top wall, up for the bottom one, right for
+    /// the left wall, left for the right one. Each block is drawn in a 64-texel cell, shrunk to the
+    /// wall's density, in place rather than turned, so every block keeps its light on the upper left.
     /// </summary>
-    private static void Wall(Painter p, bool horizontal, float inward, float t)
+    private static void Wall(Painter p, bool horizontal, float inward, float t, int units)
     {
-        // The runes pulse one after another along the wall.
+        var c = p.Canvas;
+        var band = (units * WallPixelsPerUnit - WallPixelsPerUnit) / 2f;
+        for (var k = 0; k < units; k++)
+        {
+            c.Save();
+            c.Translate(horizontal ? k * WallPixelsPerUnit : band, horizontal ? band : k * WallPixelsPerUnit);
+            c.Scale(WallPixelsPerUnit / WallCell);
+            WallBlock(p, horizontal, inward, t, k);
+            c.Restore();
+        }
+    }
+
+    private static void WallBlock(Painter p, bool horizontal, float inward, float t, int k)
+    {
         var spike = new SKColor(0xC8, 0xC0, 0xD8);
         // A band of red energy behind the blocks ties them into one barrier.
-        var band = horizontal ? SKRect.Create(0, 22, 512, 12) : SKRect.Create(26, 0, 12, 512);
+        var band = horizontal ? SKRect.Create(0, 22, WallCell, 12) : SKRect.Create(26, 0, 12, WallCell);
         p.Flat(Paths.RoundRect(band.Left, band.Top, band.Width, band.Height, 6), Palette.Alpha(Rune, 0.55f));
-        for (var k = 0; k < 8; k++)
+        var (bx, by, bw, bh) = horizontal ? (3f, inward > 0 ? 4f : 16f, 58f, 44f) : (inward > 0 ? 4f : 16f, 3f, 44f, 58f);
+        foreach (var offset in new[] { 18f, 40f })
         {
-            var along = k * 64f;
-            var (bx, by, bw, bh) = horizontal ? (along + 3, inward > 0 ? 4f : 16f, 58f, 44f) : (inward > 0 ? 4f : 16f, along + 3, 44f, 58f);
-            foreach (var offset in new[] { 18f, 40f })
-            {
-                SKPath tooth = horizontal
-                    ? inward > 0
-                        ? Paths.Poly(along + offset - 8, 44, along + offset, 62, along + offset + 8, 44)
-                        : Paths.Poly(along + offset - 8, 20, along + offset, 2, along + offset + 8, 20)
-                    : inward > 0
-                        ? Paths.Poly(44, along + offset - 8, 62, along + offset, 44, along + offset + 8)
-                        : Paths.Poly(20, along + offset - 8, 2, along + offset, 20, along + offset + 8);
-                p.Blob(tooth, spike, 0f);
-            }
-            p.Blob(Paths.RoundRect(bx, by, bw, bh, 8), Palette.Mix(WallStone, new SKColor(0x5A, 0x4E, 0x70), k % 2), 0.35f);
-            var cx = bx + bw / 2f;
-            var cy = by + bh / 2f;
-            p.Glow(cx, cy, 18, Rune, 0.5f + 0.35f * MathF.Max(0f, MathF.Sin((t - k / 8f) * MathF.Tau)));
-            var glyph = (k % 3) switch
-            {
-                0 => Paths.Poly(cx, cy - 12, cx + 8, cy, cx, cy + 12, cx - 8, cy),
-                1 => Paths.Star(cx, cy, 11, 4, 3),
-                _ => Paths.Star(cx, cy, 10, 4, 4),
-            };
-            p.Flat(glyph, new SKColor(0xFF, 0x8A, 0x70));
+            SKPath tooth = horizontal
+                ? inward > 0
+                    ? Paths.Poly(offset - 8, 44, offset, 62, offset + 8, 44)
+                    : Paths.Poly(offset - 8, 20, offset, 2, offset + 8, 20)
+                : inward > 0
+                    ? Paths.Poly(44, offset - 8, 62, offset, 44, offset + 8)
+                    : Paths.Poly(20, offset - 8, 2, offset, 20, offset + 8);
+            p.Blob(tooth, spike, 0f);
         }
+        p.Blob(Paths.RoundRect(bx, by, bw, bh, 8), Palette.Mix(WallStone, new SKColor(0x5A, 0x4E, 0x70), k % 2), 0.35f);
+        var cx = bx + bw / 2f;
+        var cy = by + bh / 2f;
+        // The runes pulse one after another along the wall, eight blocks to a wave.
+        p.Glow(cx, cy, 18, Rune, 0.5f + 0.35f * MathF.Max(0f, MathF.Sin((t - k / 8f) * MathF.Tau)));
+        var glyph = (k % 3) switch
+        {
+            0 => Paths.Poly(cx, cy - 12, cx + 8, cy, cx, cy + 12, cx - 8, cy),
+            1 => Paths.Star(cx, cy, 11, 4, 3),
+            _ => Paths.Star(cx, cy, 10, 4, 4),
+        };
+        p.Flat(glyph, new SKColor(0xFF, 0x8A, 0x70));
     }
 }

@@ -28,7 +28,7 @@ public sealed class AssetWriter
     public IReadOnlyList<CatalogEntry> Pictures => pictures;
 
     /// <summary>Writes a PNG at the resource path (no extension) and records it.</summary>
-    public void Png(string resourcePath, SKBitmap bitmap, int frameWidth = 0, int frameHeight = 0)
+    public void Png(string resourcePath, SKBitmap bitmap, int frameWidth = 0, int frameHeight = 0, float pixelsPerUnit = PixelsPerUnit)
     {
         var file = FileFor(resourcePath, ".png");
         using var image = SKImage.FromBitmap(bitmap);
@@ -37,7 +37,7 @@ public sealed class AssetWriter
         var fw = frameWidth == 0 ? bitmap.Width : frameWidth;
         var fh = frameHeight == 0 ? bitmap.Height : frameHeight;
         pictures.Add(new CatalogEntry(resourcePath, bitmap.Width, bitmap.Height, fw, fh,
-            fw / PixelsPerUnit, fh / PixelsPerUnit));
+            fw / pixelsPerUnit, fh / pixelsPerUnit));
     }
 
     /// <summary>Writes a value as indented JSON at the resource path (no extension).</summary>

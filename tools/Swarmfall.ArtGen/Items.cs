@@ -22,7 +22,8 @@ public static class Items
         Sheets.Loop(w, "Items/GoldChest1", id++, 80, 80, 4, 0.15f, (p, t) => Chest(p, 80, 1, t), 3.5f);
         Sheets.Loop(w, "Items/GoldChest2", id++, 96, 96, 4, 0.15f, (p, t) => Chest(p, 96, 2, t), 4f);
         Sheets.Loop(w, "Items/GoldChest3", id++, 112, 112, 4, 0.15f, (p, t) => Chest(p, 112, 3, t), 4.5f);
-        Sheets.Loop(w, "Projectiles/PosionEnemy6", id, 128, 128, 6, 0.12f, Puddle, 3f);
+        // A puddle lies on the ground: a layer below the characters, so whoever stands in it is drawn over it.
+        Sheets.Loop(w, "Projectiles/PosionEnemy6", id, 128, 128, 6, 0.12f, Puddle, 3f, layer: -1);
     }
 
     private static void Bobbing(Painter p, float t, Action draw, float cx, float cy)

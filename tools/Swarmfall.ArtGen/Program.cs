@@ -2,12 +2,19 @@ namespace Swarmfall.ArtGen;
 
 /// <summary>
 /// Draws every picture of the game and writes the sheets and their data under the assets folder.
-/// Usage: --out DIR [--contact FILE.png [--only TEXT] [--zoom K]] [--mockup FILE.png]
+/// Usage: --out DIR [--contact FILE.png [--only TEXT] [--zoom K]] [--mockup FILE.png]; or --desktop-icons DIR
+/// alone, which writes only the app icon's desktop sizes.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (Option(args, "--desktop-icons") is { } icons)
+        {
+            var files = DesktopIcons.Write(icons);
+            Console.WriteLine($"ArtGen: wrote {files.Count} desktop icons under {icons}");
+            return 0;
+        }
         var output = Option(args, "--out") ?? "assets";
         var writer = new AssetWriter(output);
         Generator.DrawAll(writer);

@@ -20,14 +20,14 @@ public static class Sheets
         foreach (var a in plan.Animations)
         {
             var texture = $"{folder}/{a.Id}";
-            var sprites = Bake(w, texture, plan.Width, plan.Height, a, mirrored: false);
-            var flipped = a.Mirrored ? Bake(w, texture + "_flipX", plan.Width, plan.Height, a, mirrored: true) : [];
+            var sprites = Bake(w, texture, plan, a, mirrored: false);
+            var flipped = a.Mirrored ? Bake(w, texture + "_flipX", plan, a, mirrored: true) : [];
             var animationPath = $"{folder}/{a.Id}.anim";
             w.Json(animationPath, new AnimationAsset(a.Id, a.FrameTimerMax, a.Loops, a.Loops, sprites, flipped));
             animationPaths.Add(animationPath);
         }
         var animatorPath = $"{folder}/{plan.Name.Split('/')[^1]}.animator";
-        w.Json(animatorPath, new AnimatorAsset(plan.AnimatorId, plan.FrameSize / AssetWriter.PixelsPerUnit, plan.Layer, animationPaths));
+        w.Json(animatorPath, new AnimatorAsset(plan.AnimatorId, plan.FrameSize / plan.PixelsPerUnit, plan.Layer, animationPaths));
         w.AddAnimator(animatorPath);
     }
 
@@ -36,7 +36,7 @@ public static class Sheets
     /// skill bodies, walls. <paramref name="draw"/> gets the painter and the cycle's phase in [0, 1).
     /// </summary>
     public static void Loop(AssetWriter w, string name, int id, int width, int height, int frames, float frameTime,
-        Action<Painter, float> draw, float outline = 0f, int layer = 0) =>
+        Action<Painter, float> draw, float outline = 0f, int layer = 0, float pixelsPerUnit = AssetWriter.PixelsPerUnit) =>
         Write(w, new AnimatorPlan(name, id, width,
             [new AnimationPlan("idle", frames, frameTime, true, false, (p, i, n, _) =>
             {
@@ -46,7 +46,7 @@ public static class Sheets
                 }
                 draw(p, i / (float)n);
             })],
-            layer, height));
+            layer, height, pixelsPerUnit));
 
     /// <summary>Draws every frame of an animation into a one-row sheet of width × height frames.</summary>
     public static SKBitmap Draw(int width, int height, AnimationPlan a, bool mirrored)
@@ -69,10 +69,11 @@ public static class Sheets
         return bitmap;
     }
 
-    private static List<SpriteRef> Bake(AssetWriter w, string texture, int width, int height, AnimationPlan a, bool mirrored)
+    private static List<SpriteRef> Bake(AssetWriter w, string texture, AnimatorPlan plan, AnimationPlan a, bool mirrored)
     {
+        var (width, height) = (plan.Width, plan.Height);
         using var bitmap = Draw(width, height, a, mirrored);
-        w.Png(texture, bitmap, width, height);
+        w.Png(texture, bitmap, width, height, plan.PixelsPerUnit);
         var sprites = new List<SpriteRef>();
         for (var i = 0; i < a.Frames; i++)
         {

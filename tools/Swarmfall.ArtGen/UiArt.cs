@@ -165,7 +165,7 @@ public static class UiArt
         }
     }
 
-    private static void AppIcon(Painter p)
+    internal static void AppIcon(Painter p)
     {
         p.StrokeOutline(Paths.RoundRect(12, 12, 232, 232, 52));
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 12), new SKPoint(0, 244),

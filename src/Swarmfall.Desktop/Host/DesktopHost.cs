@@ -44,6 +44,9 @@ internal sealed class DesktopHost
         };
     }
 
+    /// <summary>What <c>--print-first-frame</c> prints once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "first-frame-drawn";
+
     public int Seed { get; }
 
     /// <summary>The input behaviours read (<see cref="GameInput.Current"/>).</summary>
@@ -65,6 +68,12 @@ internal sealed class DesktopHost
     /// <summary>Ends the run when it answers true (the bot's last match); null runs on.</summary>
     public Func<bool>? Done { get; set; }
 
+    /// <summary>A recording being played: it gives each frame's input and seconds, and the run ends with it.</summary>
+    public InputReplay? Replay { get; init; }
+
+    /// <summary>Records every frame's input and seconds.</summary>
+    public InputRecorder? Recorder { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -73,10 +82,11 @@ internal sealed class DesktopHost
     {
         var frameClock = Stopwatch.StartNew();
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
-        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Done?.Invoke() != true)
+        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Replay is not { Finished: true } && Done?.Invoke() != true)
         {
-            // The bot runs as fast as frames compute, each frame one step of game time.
-            var seconds = options.Bot ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
+            // A frame lasts as long as it really did, or as long as it did when it was recorded; the bot's
+            // frames run as fast as they compute, each one step of game time.
+            var seconds = Replay != null ? Replay.NextDelta : options.Bot ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
             RunFrame(seconds);
@@ -101,6 +111,7 @@ internal sealed class DesktopHost
     private void RunFrame(double seconds)
     {
         input.Poll(backends.Input);
+        Recorder?.Record((float)seconds, input.Current);
         echo?.Print(input);
         HandleHostKeys();
         NotifyWindowState();
@@ -133,6 +144,11 @@ internal sealed class DesktopHost
             backends.RequestScreenshot?.Invoke(Path.GetFullPath(file));
         }
         renderer.EndFrame();
+        if (Frames == 0 && options.PrintFirstFrame)
+        {
+            Console.Out.WriteLine(FirstFrameLine);
+            Console.Out.Flush();
+        }
     }
 
     private void HandleHostKeys()

@@ -9,7 +9,7 @@ namespace Swarmfall.Engine.Physics;
 /// </summary>
 internal sealed class BodyList
 {
-    private readonly int[] sizeBins = new int[64];
+    private readonly int[] sizeBins = new int[256];
 
     public ulong[] Keys = new ulong[64];
     public BodyShape[] Shapes = new BodyShape[64];
@@ -85,8 +85,9 @@ internal sealed class BodyList
     }
 
     /// <summary>
-    /// A cell size for the broad phase: a power of two that holds nine bodies in ten, found from a
-    /// histogram of sizes so a few long walls do not blow it up.
+    /// A cell size for the broad phase: the smallest step of a quarter octave that holds nine bodies
+    /// in ten, found from a histogram of sizes so a few long walls do not blow it up, and close enough
+    /// to the bodies that a packed crowd's cells hold few of them.
     /// </summary>
     public float TypicalSize()
     {
@@ -96,14 +97,14 @@ internal sealed class BodyList
             seen += sizeBins[bin];
             if (seen * 10 >= Count * 9 && seen > 0)
             {
-                return MathF.Max(MathF.ScaleB(1f, bin - 32), 1e-2f);
+                return MathF.Max(MathF.ScaleB(1f + (bin & 3) * 0.25f, (bin >> 2) - 32), 1e-2f);
             }
         }
         return 1f;
     }
 
-    // The bin of the smallest power of two not below the size, straight from the float's bits:
-    // bin 32 + e holds sizes in (2^(e-1), 2^e].
+    // The bin of the smallest quarter-octave step not below the size, straight from the float's
+    // bits: bin 4 × (32 + e) + q holds sizes in (the step below, 2^e × (1 + q / 4)].
     private static int SizeBin(float size)
     {
         if (!(size > 0f))
@@ -112,8 +113,8 @@ internal sealed class BodyList
         }
         var bits = BitConverter.SingleToInt32Bits(size);
         var exponent = ((bits >> 23) & 0xFF) - 127;
-        var bin = exponent + ((bits & 0x7FFFFF) == 0 ? 32 : 33);
-        return Math.Clamp(bin, 0, 63);
+        var quarter = ((bits & 0x7FFFFF) + (1 << 21) - 1) >> 21;
+        return Math.Clamp(4 * (exponent + 32) + quarter, 0, 255);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -11,6 +11,9 @@ namespace Swarmfall.Engine.Physics;
 internal sealed partial class ContactFinder
 {
     private const int CellLimit = 1 << 29;
+    private const int MaxShares = 64;
+    private const int SeekersPerShare = 512;
+    private const int LargePerShare = 64;
 
     private float inverseCell;
     private float cell;
@@ -27,7 +30,17 @@ internal sealed partial class ContactFinder
     private int[] seekerBuckets = new int[64];
     private int seekerCount;
     private BodyShape[] large = new BodyShape[16];
+    private float[] largeLow = new float[16];
     private Grid grid;
+    private readonly StepUnits units = new();
+    private readonly PairList[] shareTriggers = NewLists();
+    private readonly PairList[] shareSeparations = NewLists();
+    private readonly Action<int> scanShare;
+    private int shareCount;
+    private int shareItems;
+    private bool scanningLarge;
+
+    public ContactFinder() => scanShare = ScanShare;
 
     /// <summary>Overlapping pairs with at least one trigger whose filters agree.</summary>
     public PairList TriggerPairs { get; } = new();
@@ -43,20 +56,62 @@ internal sealed partial class ContactFinder
         cell = cellSize;
         inverseCell = 1f / cellSize;
         Sort(bodies);
-        if (grid.IsGrid)
+        // Seekers are cut into consecutive shares scanned side by side; joining the shares' pairs in
+        // share order gives the very list one thread would have found.
+        scanningLarge = false;
+        RunShares(seekerCount, SeekersPerShare);
+        SweepLarge();
+        scanningLarge = true;
+        RunShares(largeCount, LargePerShare);
+    }
+
+    private void RunShares(int count, int perShare)
+    {
+        shareItems = count;
+        shareCount = Math.Clamp(count / perShare, 1, MaxShares);
+        units.Run(shareCount, scanShare);
+        for (var s = 0; s < shareCount; s++)
         {
-            ScanGrid();
+            TriggerPairs.Append(shareTriggers[s]);
+            SeparationPairs.Append(shareSeparations[s]);
+        }
+    }
+
+    private void ScanShare(int share)
+    {
+        var triggers = shareTriggers[share];
+        var separations = shareSeparations[share];
+        triggers.Clear();
+        separations.Clear();
+        var from = (int)((long)shareItems * share / shareCount);
+        var to = (int)((long)shareItems * (share + 1) / shareCount);
+        if (scanningLarge)
+        {
+            ScanLarge(from, to, triggers, separations);
+        }
+        else if (grid.IsGrid)
+        {
+            ScanGrid(from, to, triggers, separations);
         }
         else
         {
-            ScanHash();
+            ScanHash(from, to, triggers, separations);
         }
-        ScanLarge();
+    }
+
+    private static PairList[] NewLists()
+    {
+        var lists = new PairList[MaxShares];
+        for (var s = 0; s < lists.Length; s++)
+        {
+            lists[s] = new PairList();
+        }
+        return lists;
     }
 
     /// <summary>Adds the pair when it matters (a trigger, or two separating bodies), the filters agree and the shapes overlap.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Test(in BodyShape a, in BodyShape b)
+    private static void Test(in BodyShape a, in BodyShape b, PairList triggers, PairList separations)
     {
         var trigger = ((a.Flags | b.Flags) & BodyFlags.Trigger) != 0;
         if (!trigger && (a.Flags & b.Flags & BodyFlags.Separates) == 0)
@@ -71,7 +126,7 @@ internal sealed partial class ContactFinder
         {
             return;
         }
-        (trigger ? TriggerPairs : SeparationPairs).Add(a.Index, b.Index);
+        (trigger ? triggers : separations).Add(a.Index, b.Index);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

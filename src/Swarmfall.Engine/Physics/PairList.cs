@@ -23,6 +23,17 @@ internal sealed class PairList
         items[Count++] = new BodyPair(a, b);
     }
 
+    /// <summary>Adds every pair of <paramref name="other"/>, in its order.</summary>
+    public void Append(PairList other)
+    {
+        if (Count + other.Count > items.Length)
+        {
+            Array.Resize(ref items, Math.Max(Count + other.Count, items.Length * 2));
+        }
+        other.AsSpan().CopyTo(items.AsSpan(Count));
+        Count += other.Count;
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Grow() => Array.Resize(ref items, Count * 2);
 }

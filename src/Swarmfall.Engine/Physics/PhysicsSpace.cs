@@ -27,6 +27,9 @@ internal sealed class PhysicsSpace
     /// <summary>How far each body of the latest step is pushed by soft separation.</summary>
     public ReadOnlySpan<Vector2> Pushes => separation.Pushes(Bodies.Count);
 
+    /// <summary>The same pushes as an array a job can hold (only the first <see cref="BodyList.Count"/> count).</summary>
+    public Vector2[] PushArray => separation.PushArray;
+
     /// <summary>Finds the overlaps of <see cref="Bodies"/>, updates the pairs' states and the pushes.</summary>
     public void Step()
     {

@@ -31,15 +31,39 @@ public sealed partial class PhysicsStepSystem
         }
     }
 
+    /// <summary>Moves each body by its separation push, found by its row in the query.</summary>
+    private struct PushJob : IJobChunk
+    {
+        public Vector2[] Pushes;
+        public int[] BodyOfRow;
+
+        public readonly void Execute(in EntityChunk chunk)
+        {
+            var transforms = chunk.GetSpan<LocalTransform>();
+            var rows = BodyOfRow.AsSpan(chunk.FirstIndexInQuery, chunk.Count);
+            for (var i = 0; i < rows.Length; i++)
+            {
+                var body = rows[i];
+                if (body >= 0 && Pushes[body] != default)
+                {
+                    transforms[i].Position += new Vector3(Pushes[body], 0f);
+                }
+            }
+        }
+    }
+
     /// <summary>Moves the bodies that have a collider and enters each sound one into the step's body list.</summary>
     private struct GatherJob : IJobChunk
     {
         public float Dt;
         public LeftOutBodies LeftOut;
         public BodyList Bodies;
+        public int[] BodyOfRow;
 
         public readonly void Execute(in EntityChunk chunk)
         {
+            var rows = BodyOfRow.AsSpan(chunk.FirstIndexInQuery, chunk.Count);
+            rows.Fill(-1);
             var transforms = chunk.GetSpan<LocalTransform>();
             var colliders = chunk.GetReadOnlySpan<Collider>();
             var moving = chunk.Has<PhysicsVelocity>();
@@ -73,6 +97,7 @@ public sealed partial class PhysicsStepSystem
                     continue;
                 }
                 LeftOut.Readmit(entities[i]);
+                rows[i] = count;
                 var scale = MathF.Abs(transform.Scale);
                 var center = new Vector2(transform.Position.X, transform.Position.Y) + collider.Offset * scale;
                 min = Vector2.Min(min, center);

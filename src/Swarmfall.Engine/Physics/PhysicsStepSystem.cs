@@ -16,6 +16,7 @@ public sealed partial class PhysicsStepSystem : SystemBase
     private EntityQuery colliders = null!;
     private EntityQuery movers = null!;
     private TriggerEvent[] events = new TriggerEvent[64];
+    private int[] bodyOfRow = new int[64];
     private int eventCount;
 
     /// <summary>The trigger events of the latest step: the overlaps, then the pairs that ended.</summary>
@@ -67,25 +68,20 @@ public sealed partial class PhysicsStepSystem : SystemBase
     private void MoveAndGatherColliders(float dt)
     {
         space.Bodies.Clear();
-        var job = new GatherJob { Dt = dt, LeftOut = leftOut, Bodies = space.Bodies };
+        var rows = colliders.CalculateEntityCount();
+        if (bodyOfRow.Length < rows)
+        {
+            bodyOfRow = new int[Math.Max(rows, bodyOfRow.Length * 2)];
+        }
+        var job = new GatherJob { Dt = dt, LeftOut = leftOut, Bodies = space.Bodies, BodyOfRow = bodyOfRow };
         colliders.Run(ref job);
     }
 
+    // The query's rows are where the gather left them, so each chunk finds its bodies' pushes by row.
     private void ApplySeparation()
     {
-        var pushes = space.Pushes;
-        var keys = space.Bodies.Keys;
-        var transforms = GetComponentLookup<LocalTransform>();
-        for (var i = 0; i < pushes.Length; i++)
-        {
-            if (pushes[i] != default)
-            {
-                var entity = EntityKey.ToEntity(keys[i]);
-                var transform = transforms[entity];
-                transform.Position += new System.Numerics.Vector3(pushes[i], 0f);
-                transforms[entity] = transform;
-            }
-        }
+        var job = new PushJob { Pushes = space.PushArray, BodyOfRow = bodyOfRow };
+        colliders.ScheduleParallel(job).Complete();
     }
 
     private void PublishEvents()

@@ -1,18 +1,22 @@
+using Swarmfall.Engine;
+
 namespace Tamber.Framework;
 
 /// <summary>
 /// The event hub: one object per event class for the whole run, created on first request.
 /// Callers fetch it each time they subscribe, unsubscribe or dispatch.
 /// </summary>
+/// <remarks>
+/// The hub belongs to the running game's context (<see cref="EngineContext"/>), not to the process:
+/// the game has one, and tests running side by side each dispatch only to the listeners of their own flow.
+/// </remarks>
 public static class Server
 {
-    private static readonly Dictionary<Type, IBaseEvent> eventHubs = [];
-
     /// <summary>The one event object of class <typeparamref name="T"/>, created and stored the first time it is asked for.</summary>
     public static T Get<T>()
         where T : class, IBaseEvent, new()
     {
-        // Tests run in parallel against the same hub; the game itself stays on the main thread.
+        var eventHubs = EngineContext.Part<EventHubs>().ByClass;
         lock (eventHubs)
         {
             if (!eventHubs.TryGetValue(typeof(T), out var hub))
@@ -29,6 +33,7 @@ public static class Server
     public static bool HadListener<T>()
         where T : class, IBaseEvent, new()
     {
+        var eventHubs = EngineContext.Part<EventHubs>().ByClass;
         lock (eventHubs)
         {
             return eventHubs.ContainsKey(typeof(T));

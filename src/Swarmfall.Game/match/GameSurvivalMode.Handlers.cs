@@ -131,7 +131,7 @@ public sealed partial class GameSurvivalMode
         skills.exp = expManager.currentExp;
         skills.RefreshSkill();
         gameSpawner!.NextMap();
-        PopupVictory.Show(OnHome, OnNext);
+        PopupVictory.Show(OnHome, OnNext, FinishRunReport(victory: true));
         gameSpawner.OnGameStateChanged.Raise(GameEnemyState.Enemy);
         AudioManager.Instance.PlayMusic_InGame();
     }
@@ -150,8 +150,23 @@ public sealed partial class GameSurvivalMode
     private void Defeat()
     {
         DataManager.Instance.GameInfoPrefs.ResetMap();
-        PopupLose.Show(gameTimer!.sec, killed, OnHome);
+        PopupLose.Show(gameTimer!.sec, killed, OnHome, FinishRunReport(victory: false));
         gameSpawner!.OnGameStateChanged.Raise(GameEnemyState.Enemy);
         AudioManager.Instance.PlayMusic_InGame();
+    }
+
+    // The match's report ends with its outcome and goes to the state folder; the end screen shows its chart.
+    private RunReport? FinishRunReport(bool victory)
+    {
+        if (runReport is not { IsCollecting: true })
+        {
+            return null;
+        }
+        var report = runReport.Finish(victory, gameTimer!.sec);
+        if (runReportFolders != null)
+        {
+            report.TrySave(runReportFolders, out _);
+        }
+        return report;
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class GameSurvivalMode
         enemySpawner = BattleSystem<EnemySpawnerSystem>();
         despawnEnemyDead = BattleSystem<DespawnEnemyDeadSystem>();
         spawner = BattleSystem<SpawnerSystem>();
+        runReport = new RunReportCollector(BattleWorld);
         EnviromentStatic.OnShakeCamera_PlayerBeHit.Attach(OnShakeCamera_PlayerBeHit);
         EnviromentStatic.OnShakeCamera_BombBeHit.Attach(OnShakeCamera_BombBeHit);
         checkWinLose.OnGameOver.Attach(OnGameOver);

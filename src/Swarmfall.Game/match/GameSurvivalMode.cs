@@ -42,6 +42,10 @@ public sealed partial class GameSurvivalMode : GameMode
     public bool isDeveloperKeys;
 
     private CheckWinLoseSystem? checkWinLose;
+    private RunReportCollector? runReport;
+
+    /// <summary>Where each match's run report is written (its state folder); null writes none (tests).</summary>
+    public Swarmfall.Engine.Storage.DataFolders? runReportFolders;
     private EnemySpawnerSystem? enemySpawner;
     private DespawnEnemyDeadSystem? despawnEnemyDead;
     private SpawnerSystem? spawner;
@@ -72,6 +76,8 @@ public sealed partial class GameSurvivalMode : GameMode
         isRevival = false;
         PopupGamePlay.Show(OnHome);
         expManager!.Init();
+        var map = DataManager.Instance.GameInfoPrefs;
+        runReport?.Start(null, map.chapterID, map.mapID);
         Server.Get<OnInitPlayerData>().Dispatch();
         gameSpawner!.Init((number, maxSec) =>
         {

@@ -185,7 +185,7 @@ public sealed class MatchBot : Behaviour
         }
         ended = true;
         var line = new BotMatchLine(map.Chapter, map.Map, victory, mode!.gameTimer!.sec, mode.killed, mode.expManager!.levelHero,
-            "0000000000000000"/*HASH*/);
+            BattleStateHash.Format(BattleStateHash.Of(battle)));
         played.Add(line);
         OnMatchEnded.Raise(line);
     }

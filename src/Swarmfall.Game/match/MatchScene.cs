@@ -18,8 +18,11 @@ public static class MatchScene
     /// <summary>Half the boss arena's width and height, around the hero.</summary>
     public static readonly Vector2 BossHalf = new(6f, 8f);
 
-    /// <summary>Builds the scene into the current scene world over <paramref name="battle"/>; the controller starts on the next frame.</summary>
-    public static GameSurvivalMode Build(World battle, bool developerKeys = false)
+    /// <summary>
+    /// Builds the scene into the current scene world over <paramref name="battle"/>; the controller starts on the next frame.
+    /// Run reports are written into the state folder of <paramref name="reportFolders"/> when given (the host gives the player's).
+    /// </summary>
+    public static GameSurvivalMode Build(World battle, bool developerKeys = false, Swarmfall.Engine.Storage.DataFolders? reportFolders = null)
     {
         ArgumentNullException.ThrowIfNull(battle);
         _ = GameManager.Instance;
@@ -34,6 +37,7 @@ public static class MatchScene
         var mode = root.AddBehaviour<GameSurvivalMode>();
         mode.battleWorld = battle;
         mode.isDeveloperKeys = developerKeys;
+        mode.runReportFolders = reportFolders;
         mode.cameraShake = camera.AddBehaviour<CameraShake>();
         mode.gameTimer = Companion<GameTimer>(root);
         mode.expManager = Companion<GameExp>(root);
@@ -48,6 +52,8 @@ public static class MatchScene
         (mode.floatingJoystick, mode.txtNumberEnemy) = Controls();
         var popups = UiCanvas.Create("Popups", sortingOrder: 10);
         PopupManager.Create(popups.Node);
+        // The match popups' tutorial hand and the ads' notice reach the lobby's screens through these hooks.
+        LobbyLinks.Wire();
         root.SetActive(true);
         return mode;
     }

@@ -11,7 +11,8 @@ using Tamber.Framework.SpriteSheet;
 public sealed class ArenaView : Behaviour
 {
     public const float Tile = 1.6f;
-    private const int FloorLayer = -1;
+    // Below the ground layer (-1, the poison puddles), which is below the characters (0).
+    private const int FloorLayer = -2;
     private const float BorderHeight = 0.8f;
 
     // Grass tiles drawn beyond each edge, so a camera at the edge never shows an empty screen.

@@ -16,9 +16,8 @@ public sealed class SandboxWaves : Behaviour
     // Half the boss arena: about the portrait view around the hero.
     private static readonly Vector2 BossArena = new(5f, 8.5f);
 
-    // A wall's picture: 6.4 units along the arena's edge, 0.8 across it.
-    private const float WallLength = 6.4f;
-    private const float WallThickness = 0.8f;
+    // A wall is a unit thick; placed by its centre, drawn and blocking there.
+    private const float HalfWall = 0.5f;
 
     private DB_Map_Model map = new();
     private SpawnerSystem hero = null!;
@@ -55,7 +54,8 @@ public sealed class SandboxWaves : Behaviour
         hero = Battle.GetOrCreateSystem<SpawnerSystem>();
         enemies = Battle.GetOrCreateSystem<EnemySpawnerSystem>();
         crowd = Battle.EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>().WithAll<SSAnimationData>());
-        map = DataConnector.Instance.DB_Chapter.GetModel(1).GetModel(0);
+        // Map numbers start at 1 (the table keys them from 0).
+        map = DataConnector.Instance.DB_Chapter.GetModel(1).GetModel(1);
         hero.OnSpawnPlayerSkill(SkillPlayerType.Skill1_AddBullet, 3);
         hero.OnSpawnPlayerSkill(SkillPlayerType.Skill2_Ball, 2);
         hero.OnSpawnPlayerSkill(SkillPlayerType.Skill3_Rotation, 2);
@@ -90,17 +90,16 @@ public sealed class SandboxWaves : Behaviour
     }
 
     // What the match's arena does before a boss: clear the field, wall the hero in, put the boss above it.
-    // A wall's picture is not square, so it is drawn from its position by its lower-left corner (see the
-    // sprites' README): each wall is placed so its picture lies just outside the arena's edge, centred on the hero.
+    // Each wall lies just outside the arena's edge, centred on the hero.
     private void CloseBossArena()
     {
         hero.OnClearAllEnemy();
         var at = Battle.EntityManager.GetComponent<LocalTransform>(hero.gameSingletonData.player).Position;
         var (left, right, bottom, top) = (at.X - BossArena.X, at.X + BossArena.X, at.Y - BossArena.Y, at.Y + BossArena.Y);
-        enemies.OnSpawnWallBoss(WallType.WallTop, new Vector3(at.X, top + (WallLength / 2), 0));
-        enemies.OnSpawnWallBoss(WallType.WallBottom, new Vector3(at.X, bottom + (WallLength / 2) - WallThickness, 0));
-        enemies.OnSpawnWallBoss(WallType.WallLeft, new Vector3(left - (WallThickness / 2), at.Y - (WallLength / 2) + (WallThickness / 2), 0));
-        enemies.OnSpawnWallBoss(WallType.WallRight, new Vector3(right + (WallThickness / 2), at.Y - (WallLength / 2) + (WallThickness / 2), 0));
+        enemies.OnSpawnWallBoss(WallType.WallTop, new Vector3(at.X, top + HalfWall, 0));
+        enemies.OnSpawnWallBoss(WallType.WallBottom, new Vector3(at.X, bottom - HalfWall, 0));
+        enemies.OnSpawnWallBoss(WallType.WallLeft, new Vector3(left - HalfWall, at.Y, 0));
+        enemies.OnSpawnWallBoss(WallType.WallRight, new Vector3(right + HalfWall, at.Y, 0));
         (MapBorderStatic.minClampX, MapBorderStatic.maxClampX) = (left, right);
         (MapBorderStatic.minClampY, MapBorderStatic.maxClampY) = (bottom, top);
         EnviromentStatic.bossPosition = at + new Vector3(0, 4, 0);

@@ -24,7 +24,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(battle);
-        scene.RegisterScene(Game, () => MatchScene.Build(battle, DeveloperKeys));
+        scene.RegisterScene(Game, () => MatchScene.Build(battle, DeveloperKeys, Swarmfall.Engine.Storage.DataFolders.Default));
         scene.RegisterScene(Sandbox, () => SandboxScreen.Create(battle));
     }
 }

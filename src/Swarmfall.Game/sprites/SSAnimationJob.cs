@@ -17,7 +17,9 @@ internal struct SSAnimationJob : IJobChunk
         {
             ref var d = ref sprites[i];
             Step(ref d, dt);
-            WriteQuadTransform(ref d.matrix, transforms[i].Position, d.scale, d.width, d.height);
+            // The entity's own scale multiplies the picture's: a blade hidden at scale 0 gets an empty quad.
+            ref readonly var t = ref transforms[i];
+            WriteQuadTransform(ref d.matrix, t.Position, d.scale * t.Scale, d.width, d.height);
         }
     }
 
@@ -43,7 +45,7 @@ internal struct SSAnimationJob : IJobChunk
     }
 
     /// <summary>
-    /// The quad <paramref name="scale"/> wide, as high as the frame's aspect asks, centred on the
+    /// The quad <paramref name="scale"/> wide (the picture's scale times the entity's), as high as the frame's aspect asks, centred on the
     /// position; depth follows the bottom edge, 0.001 per world unit of y (the position's z is ignored).
     /// </summary>
     public static Matrix4x4 QuadTransform(Vector3 position, float scale, float width, float height)

@@ -26,6 +26,11 @@ internal struct SSRenderJob : IJobChunk
 
     private void Draw(ref SSAnimationData d)
     {
+        // A quad of no width is an entity shrunk to nothing (a hidden blade): nothing to draw.
+        if (d.matrix.M11 == 0f)
+        {
+            return;
+        }
         // The block holds the uv array itself, so element 0 is all that changes per draw.
         uvs[0] = d.uv;
         block.SetVector(ShaderProperty.Hit, d.color);

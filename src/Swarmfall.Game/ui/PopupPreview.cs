@@ -30,8 +30,8 @@ public static class PopupPreview
             nameof(PopupBackToHome) => BackToHome(),
             nameof(PopupSelectSkill) => SelectSkill(),
             nameof(PopupBossWarning) => BossWarning(),
-            nameof(PopupVictory) => Shown(() => PopupVictory.Show(null, null), () => PopupVictory.Instance),
-            nameof(PopupLose) => Shown(() => PopupLose.Show(125, 348, null), () => PopupLose.Instance),
+            nameof(PopupVictory) => Shown(() => PopupVictory.Show(null, null, SampleReport(victory: true)), () => PopupVictory.Instance),
+            nameof(PopupLose) => Shown(() => PopupLose.Show(125, 348, null, SampleReport(victory: false)), () => PopupLose.Instance),
             nameof(PopupRevival) => Shown(() => PopupRevival.Show(null, null), () => PopupRevival.Instance),
             nameof(PopupContinue) => Shown(() => PopupContinue.Show(null, null), () => PopupContinue.Instance),
             nameof(PopupBlockOperation) => Block(),
@@ -74,6 +74,23 @@ public static class PopupPreview
             path.Insert(0, at.Name);
         }
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{kind}|{string.Join('/', path)}|{r.X:0},{r.Y:0},{r.Width:0},{r.Height:0}|{detail}");
+    }
+
+    /// <summary>A run of a few minutes with all four damaging skills, as the end-of-match popups chart it.</summary>
+    public static RunReport SampleReport(bool victory)
+    {
+        var report = new RunReport { Seed = 20261224, Chapter = 1, Map = 1, Victory = victory, Seconds = 125, Kills = 348, Exp = 1210, Gold = 96 };
+        foreach (var (skill, total, hits) in new[]
+        {
+            (SkillPlayerType.Skill1_AddBullet, 5840.0, 412),
+            (SkillPlayerType.Skill3_Rotation, 3125.0, 390),
+            (SkillPlayerType.Skill2_Ball, 2210.0, 120),
+            (SkillPlayerType.Skill11_RadiusDamage, 760.0, 95),
+        })
+        {
+            report.Damage.Add(new RunDamage { Skill = skill, Total = total, Hits = hits });
+        }
+        return report;
     }
 
     private static BasePopup Shown(Action show, Func<BasePopup?> instance)

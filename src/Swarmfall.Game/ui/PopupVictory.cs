@@ -35,7 +35,17 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
 
     private Sequence? sequence;
 
-    public static void Show(Action? OnHome, Action? OnNext) => ShowPopup(p => (p.OnHome, p.OnNext) = (OnHome, OnNext));
+    /// <summary>The area the run's damage chart is drawn in.</summary>
+    public UiNode? chartArea;
+
+    /// <summary>The run shown in the chart (none: no chart).</summary>
+    public RunReport? report;
+
+    public static void Show(Action? OnHome, Action? OnNext) => Show(OnHome, OnNext, null);
+
+    /// <summary>The victory with the run's report charted.</summary>
+    public static void Show(Action? OnHome, Action? OnNext, RunReport? report) =>
+        ShowPopup(p => (p.OnHome, p.OnNext, p.report) = (OnHome, OnNext, report));
 
     /// <summary>True once the whole sequence has run (the interstitial has been asked for).</summary>
     public bool IsSequenceDone { get; private set; }
@@ -51,6 +61,7 @@ public sealed class PopupVictory : BasePopup<PopupVictory>
         // Nothing else in the game grants material: without this the weapon upgrades that cost it stay out of reach.
         data.GameCurrencyPrefs.AddMaterial(MaterialGranted);
 
+        RunReportChart.Draw(chartArea!, report);
         txtGold!.SceneObject.SetActive(false);
         txtMaterial!.SceneObject.SetActive(false);
         foreach (var node in new[] { iconVictoryAnim, iconMapAnim, iconGoldAnim, iconMaterialAnim, iconNextAnim, iconHomeAnim, objHome })

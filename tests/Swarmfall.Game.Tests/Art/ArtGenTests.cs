@@ -67,7 +67,7 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
                 var animation = Read<AnimationAsset>(animationPath);
                 Assert.Contains(animation.AnimationID, new[] { "idle", "move", "dead", "attack" });
                 Assert.InRange(animation.Sprites.Count, 4, 8);
-                Assert.All(animation.Sprites, s => AssertOnSheet(s, animator.Scale));
+                Assert.All(animation.Sprites, s => AssertOnSheet(catalog, s, animator.Scale));
                 Assert.Single(animation.Sprites.Select(s => (s.Width, s.Height)).Distinct());
                 if (animation.SpritesFlipX.Count > 0)
                 {
@@ -91,6 +91,41 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
     public void Every_template_has_its_animator(string path, int animations) =>
         Assert.Equal(animations, Read<AnimatorAsset>(path).Animations.Count);
 
+    // The quad is centred on its entity only when square: a wall's frame is the wall's whole length
+    // square, and everything drawn lies in the one-unit band through its middle, where the collider is.
+    [Theory]
+    [InlineData("WallTop", 24, true)]
+    [InlineData("WallBottom", 24, true)]
+    [InlineData("WallLeft", 40, false)]
+    [InlineData("WallRight", 40, false)]
+    public void A_wall_frame_is_its_length_square_with_the_wall_in_a_one_unit_band_through_its_middle(string wall, int units, bool horizontal)
+    {
+        var animator = Read<AnimatorAsset>($"Sprites/Arena/{wall}/{wall}.animator");
+        var frame = Read<AnimationAsset>(animator.Animations[0]).Sprites[0];
+        using var sheet = SKBitmap.Decode(Png(frame.Texture));
+        var perUnit = frame.Width / (float)units;
+        var (from, to) = ((frame.Width - perUnit) / 2f, (frame.Width + perUnit) / 2f);
+        var (drawnFrom, drawnTo) = (int.MaxValue, int.MinValue);
+        var alongDrawn = new HashSet<int>();
+        for (var y = 0; y < frame.Height; y++)
+        {
+            for (var x = 0; x < frame.Width; x++)
+            {
+                if (sheet.GetPixel(frame.X + x, frame.Y + y).Alpha > 0)
+                {
+                    var across = horizontal ? y : x;
+                    (drawnFrom, drawnTo) = (Math.Min(drawnFrom, across), Math.Max(drawnTo, across));
+                    alongDrawn.Add((int)((horizontal ? x : y) / perUnit));
+                }
+            }
+        }
+
+        Assert.Equal((units, frame.Width), (animator.Scale, frame.Height));
+        Assert.InRange(drawnFrom, from - 1, from + 2);
+        Assert.InRange(drawnTo, to - 3, to);
+        Assert.Equal(units, alongDrawn.Count);
+    }
+
     [Fact]
     public void The_fourteen_skill_icons_sit_at_their_resource_paths()
     {
@@ -103,17 +138,42 @@ public sealed class ArtGenTests : IClassFixture<GeneratedArt>
 
     private static string Folder(string file) => file[..file.LastIndexOf('/')];
 
-    private void AssertOnSheet(SpriteRef s, float scale)
+    // The quad is the frame's world width: 80 texels a unit, but for the walls (see the wall test).
+    private void AssertOnSheet(Catalog catalog, SpriteRef s, float scale)
     {
         var (w, h) = Size(Png(s.Texture));
         Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= w && s.Y + s.Height <= h, $"{s.Texture} frame at {s.X}");
-        Assert.Equal(s.Width / AssetWriter.PixelsPerUnit, scale, 4);
+        var picture = catalog.Pictures.Single(p => p.Path == s.Texture);
+        Assert.Equal(picture.WorldWidth, scale, 4);
+        Assert.Equal(picture.FrameWidth / (s.Texture.StartsWith("Sprites/Arena/Wall", StringComparison.Ordinal) ? 20f : AssetWriter.PixelsPerUnit), scale, 4);
     }
 
     private T Read<T>(string resourcePath) =>
         JsonSerializer.Deserialize<T>(File.ReadAllText(Path.Combine(art.Root, resourcePath + ".json")))!;
 
     private string Png(string resourcePath) => Path.Combine(art.Root, resourcePath + ".png");
+
+    [Fact]
+    public void The_committed_desktop_icons_are_the_app_icon_in_every_size()
+    {
+        var committed = Path.Combine(art.Committed, "..", "packaging", "linux", "icons");
+        var generated = Path.Combine(art.Root, "desktop-icons");
+
+        DesktopIcons.Write(generated);
+
+        var expected = DesktopIcons.Sizes.Select(n => $"hicolor/{n}x{n}/apps/swarmfall.png").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, GeneratedArt.Files(generated, "hicolor"));
+        Assert.Equal(expected, GeneratedArt.Files(committed, "hicolor"));
+        foreach (var n in DesktopIcons.Sizes)
+        {
+            var file = Path.Combine(committed, "hicolor", $"{n}x{n}", "apps", "swarmfall.png");
+            Assert.Equal((n, n), Size(file));
+            using var icon = SKBitmap.Decode(file);
+            // Drawn to the edge with rounded corners: a clear corner, a solid middle.
+            Assert.Equal(0, icon.GetPixel(0, 0).Alpha);
+            Assert.Equal(255, icon.GetPixel(n / 2, n / 2).Alpha);
+        }
+    }
 
     private static (int Width, int Height) Size(string file)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tamber.Framework;
 
@@ -31,6 +32,59 @@ public sealed class ServerTests
     }
 
     [Fact]
+    public void TwoFlowsEachWithAListenerEachDispatchOnlyToTheirOwn()
+    {
+        var heard = new ConcurrentQueue<string>();
+        using var turns = new Barrier(2);
+        var errors = new ConcurrentQueue<Exception>();
+        void Flow(string name, bool dispatchesFirst)
+        {
+            try
+            {
+                Server.Get<Ping>().AddListener(() => heard.Enqueue(name));
+                turns.SignalAndWait();
+                if (dispatchesFirst)
+                {
+                    Server.Get<Ping>().Dispatch();
+                }
+                turns.SignalAndWait();
+                if (!dispatchesFirst)
+                {
+                    Server.Get<Ping>().Dispatch();
+                }
+            }
+            catch (Exception e)
+            {
+                errors.Enqueue(e);
+                turns.RemoveParticipant();
+            }
+        }
+        // Started without this test's flow, as two tests' flows are: each begins with nothing set up.
+        var a = new Thread(() => Flow("a", true));
+        var b = new Thread(() => Flow("b", false));
+        a.UnsafeStart();
+        b.UnsafeStart();
+        a.Join();
+        b.Join();
+
+        Assert.Empty(errors);
+        Assert.Equal(["a", "b"], heard);
+    }
+
+    [Fact]
+    public async Task WorkStartedFromAFlowSharesItsHub()
+    {
+        var heard = 0;
+        void Hear() => heard++;
+        Server.Get<Ping>().AddListener(Hear);
+
+        await Task.Run(() => Server.Get<Ping>().Dispatch());
+        Server.Get<Ping>().RemoveListener(Hear);
+
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
     public void PayloadValuesArriveInOrder()
     {
         var wall = new BaseEventProbe();
@@ -61,6 +115,10 @@ public sealed class ServerTests
     }
 
     private sealed class Trigger : BaseEvent
+    {
+    }
+
+    private sealed class Ping : BaseEvent
     {
     }
 

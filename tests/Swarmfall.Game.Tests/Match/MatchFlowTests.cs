@@ -122,6 +122,9 @@ public sealed class MatchFlowTests : IDisposable
         Assert.NotNull(PopupVictory.Instance);
         Assert.True(EnviromentStatic.paused);
         Assert.Equal(2, bed.Profile.GameInfoPrefs.mapID);
+        // The victory charts the match's own report: its kills are the controller's.
+        var report = PopupVictory.Instance!.report!;
+        Assert.Equal((true, 1, bed.Mode.killed), (report.Victory, report.Map, report.Kills));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class SandboxHost : IDisposable
         }
     }
 
-    /// <summary>One frame after the devices were read.</summary>
+    /// <summary>One frame (of <paramref name="seconds"/>, a 60th by default) after the devices were read.</summary>
     public void Frame(float seconds = BattleFixture.Frame)
     {
         Renderer.BeginFrame();

@@ -16,6 +16,17 @@ public sealed class SandboxWavesTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void OpeningTheSandboxReadsTheFirstMapWithNoTableError()
+    {
+        using var log = new Swarmfall.Game.Tests.Tables.TableLogCapture();
+
+        var sandbox = host.Open();
+
+        Assert.Empty(log.Lines);
+        Assert.Same(DataConnector.Instance.DB_Chapter.GetModel(1).lstMap[0].lstWave, sandbox.Waves.Waves);
+    }
+
+    [Fact]
     public void TheFirstWaveComesFromBeyondTheViewAndClosesInWhileTheHeroShootsThrowsAndTurnsItsBlades()
     {
         var sandbox = host.Open();

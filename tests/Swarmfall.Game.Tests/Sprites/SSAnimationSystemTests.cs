@@ -72,6 +72,24 @@ public sealed class SSAnimationSystemTests
         Assert.Equal(new Vector3(4f, 2f, 0.002f), w.Get(e).matrix.Translation);
     }
 
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 0f)]
+    public void TheEntitysUniformScaleMultipliesThePicturesScaleAboutTheSameCentre(float entityScale, float width)
+    {
+        using var w = new SpriteWorld();
+        SSCache.BakeSprites(SpriteWorld.Animator(1, w.Animation(SSAnimationType.idle, 6)));
+        var e = w.Spawn(new Vector3(5, 3, 0), new SSAnimationData { animatorID = 1, frameCount = 6, frameTimerMax = 0.1f, scale = 2, width = 64, height = 128 });
+        w.Manager.SetComponent(e, LocalTransform.FromPositionRotationScale(new Vector3(5, 3, 0), Quaternion.Identity, entityScale));
+
+        w.World.Update(0.01f);
+
+        var m = w.Get(e).matrix;
+        Assert.Equal((width, width * 2f), (m.M11, m.M22));
+        Assert.Equal(5f - width * 0.5f, m.M41);
+    }
+
     [Fact]
     public void CreatingTheSystemHandsItsWorldToTheManagerAndDestroyingItEmptiesTheCache()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Rendering;
 using Tamber.Framework.SpriteSheet;
 
@@ -59,6 +60,24 @@ public sealed class SSRendererSystemTests
         var draws = w.Frame(0.01f);
 
         Assert.Equal(2, draws.Count);
+    }
+
+    [Fact]
+    public void AnEntityShrunkToScaleZeroIsNotDrawnAndIsDrawnAgainAtScaleOne()
+    {
+        using var w = new SpriteWorld();
+        SSCache.BakeSprites(SpriteWorld.Animator(1, w.Animation(SSAnimationType.idle, 4)));
+        var record = new SSAnimationData { animatorID = 1, frameCount = 4, frameTimerMax = 0.1f, scale = 1, width = 64, height = 64 };
+        var hidden = w.Spawn(new Vector3(0, 2, 0), record);
+        w.Spawn(Vector3.Zero, record);
+        w.Manager.SetComponent(hidden, LocalTransform.FromPositionRotationScale(new Vector3(0, 2, 0), Quaternion.Identity, 0f));
+
+        var whileHidden = w.Frame(0.01f);
+        w.Manager.SetComponent(hidden, LocalTransform.FromPosition(new Vector3(0, 2, 0)));
+        var shown = w.Frame(0.01f);
+
+        Assert.Equal(-0.5f, whileHidden.Single().Transform.M42);
+        Assert.Equal([1.5f, -0.5f], shown.Select(d => d.Transform.M42));
     }
 
     [Fact]

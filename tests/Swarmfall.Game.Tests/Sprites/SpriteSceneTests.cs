@@ -26,10 +26,36 @@ public sealed class SpriteSceneTests
         {
             Assert.NotNull(SSCache.Find(d.animatorID, d.animationID));
             Assert.InRange(d.currentFrame, 0, d.frameCount - 1);
-            Assert.Equal(d.scale * 80f, d.width, 0.01f);
+            // 80 texels a unit, but for the walls' frames, which span the whole wall at 20.
+            Assert.Equal(d.scale * (d.animatorID is >= 50 and <= 53 ? 20f : 80f), d.width, 0.01f);
         });
         Assert.Equal(3, SSCache.dicSSCache[em.GetComponent<SSAnimationData>(registry.player).animatorID].Count);
-        Assert.Equal(6.4f * 64 / 512, em.GetComponent<SSAnimationData>(registry.wallTop).scale * em.GetComponent<SSAnimationData>(registry.wallTop).height / em.GetComponent<SSAnimationData>(registry.wallTop).width, 0.001f);
+        // A poison puddle lies on the ground, under whoever stands in it.
+        Assert.True(em.GetComponent<SSAnimationData>(registry.PosionEnemy6).layer < em.GetComponent<SSAnimationData>(registry.player).layer);
+    }
+
+    // A wall placed anywhere is drawn as a square quad centred on it, as long as its collider:
+    // the band through the frame's middle (see the art tests) is then where the wall blocks.
+    [Fact]
+    public void EachWallTemplateIsDrawnCentredOnItsPositionAsLongAsItsCollider()
+    {
+        using var w = new SpriteWorld();
+        BattleBootstrap.Start(w.World);
+        var em = w.Manager;
+        var registry = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<GameSingletonData>()).GetSingleton<GameSingletonData>();
+        var at = new System.Numerics.Vector3(3f, -7f, 0f);
+
+        foreach (var template in new[] { registry.wallTop, registry.wallBottom, registry.wallLeft, registry.wallRight })
+        {
+            var d = em.GetComponent<SSAnimationData>(template);
+            var box = em.GetComponent<Swarmfall.Engine.Physics.Collider>(template);
+            var m = SSAnimationJob.QuadTransform(at, d.scale, d.width, d.height);
+            var centre = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0.5f, 0.5f, 0f), m);
+
+            Assert.Equal((at.X, at.Y), (centre.X, centre.Y));
+            Assert.Equal(System.Numerics.Vector2.Zero, box.Offset);
+            Assert.Equal((2f * MathF.Max(box.HalfExtents.X, box.HalfExtents.Y), d.scale), (m.M11, m.M22));
+        }
     }
 
     [Fact]

@@ -13,4 +13,7 @@ public sealed class HealthFlyDataAuthoring : DataAuthoring<HealthFlyData>
 
     /// <summary>The hit was critical; the number is drawn larger and red.</summary>
     public bool isCrit;
+
+    /// <summary>The skill whose hit this is.</summary>
+    public SkillPlayerType skill;
 }

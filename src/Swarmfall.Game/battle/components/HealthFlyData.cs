@@ -13,4 +13,7 @@ public struct HealthFlyData
 
     /// <summary>The hit was critical; the number is drawn larger and red.</summary>
     public bool isCrit;
+
+    /// <summary>The skill whose hit this is (bullets, balls, blades or the aura), so a run can be told apart by skill.</summary>
+    public SkillPlayerType skill;
 }

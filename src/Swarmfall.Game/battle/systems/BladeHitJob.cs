@@ -44,7 +44,7 @@ internal struct BladeHitJob : IJobChunk
                 {
                     break;
                 }
-                hit.Hit(other, 0.5f, bonus);
+                hit.Hit(other, 0.5f, bonus, SkillPlayerType.Skill3_Rotation);
                 soundCell[0] = other;
             }
         }

@@ -33,7 +33,7 @@ internal struct BoomHitJob : IJobChunk
                     stopped = true;
                     break;
                 }
-                hit.Hit(other, 1.8f, bonus);
+                hit.Hit(other, 1.8f, bonus, SkillPlayerType.Skill2_Ball);
                 hits++;
             }
             if (hits > 0 && !stopped)

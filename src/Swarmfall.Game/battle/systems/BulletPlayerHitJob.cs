@@ -28,7 +28,7 @@ internal struct BulletPlayerHitJob : IJobChunk
                 {
                     break;
                 }
-                hit.Hit(other, 1f, bonus);
+                hit.Hit(other, 1f, bonus, SkillPlayerType.Skill1_AddBullet);
                 lifetimes[i].time = 0f;
                 soundCell[0] = other;
             }

@@ -26,7 +26,7 @@ internal struct RadiusHitJob : IJobChunk
                 {
                     break;
                 }
-                hit.Hit(other, 0.5f, bonus);
+                hit.Hit(other, 0.5f, bonus, SkillPlayerType.Skill11_RadiusDamage);
             }
         }
     }

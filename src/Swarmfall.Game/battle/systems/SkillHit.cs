@@ -21,8 +21,8 @@ internal struct SkillHit
     /// <summary>True when <paramref name="other"/> has health and is not immune: anything else stops the source's contacts.</summary>
     public readonly bool CanHit(Entity other) => health.TryGetComponent(other, out var h) && !(h.immortalTime > 0f);
 
-    /// <summary>Damages <paramref name="target"/> with attack factor <paramref name="k"/> and the source's bonus.</summary>
-    public void Hit(Entity target, float k, in AttackBonusData bonus)
+    /// <summary>Damages <paramref name="target"/> with attack factor <paramref name="k"/> and the source's bonus, on behalf of <paramref name="skill"/>.</summary>
+    public void Hit(Entity target, float k, in AttackBonusData bonus, SkillPlayerType skill)
     {
         var damage = SkillPlayerOnTriggerSystem.BaseDamage(atk * k, atkBonus, bonus.atkMultiply, bonus.atkAdd);
         // r ≤ 19 of 100: one hit in five is critical.
@@ -37,7 +37,7 @@ internal struct SkillHit
         health[target] = h;
 
         var at = transforms[target].Position;
-        numbers.Add(new HealthFlyData { health = damage, position = at, isCrit = isCrit });
+        numbers.Add(new HealthFlyData { health = damage, position = at, isCrit = isCrit, skill = skill });
 
         if (knockBacks.TryGetComponent(target, out var push))
         {
