@@ -66,7 +66,7 @@ public sealed class BotTests : IDisposable
     }
 
     [Fact]
-    public void LeavingALostMatchTakesTheBattleBackToItsCountBeforeTheMatchDeathEffectAndShotsIncluded()
+    public void LeavingALostMatchTakesTheBattleBackToItsCountBeforeTheMatchDeathEffectIncluded()
     {
         bed = new MatchBed();
         var before = bed.Manager.EntityCount;
@@ -81,7 +81,7 @@ public sealed class BotTests : IDisposable
             bed.Frame(2);
             PopupRevival.Instance!.ButtonClose();
             bed.Frame(2);
-            // The match stands paused on the lose popup, the death effect and any shot frozen in place.
+            // The match stands paused on the lose popup, the hero's death effect frozen in place.
             Assert.NotNull(PopupLose.Instance);
             Assert.True(bed.Manager.EntityCount > before);
 

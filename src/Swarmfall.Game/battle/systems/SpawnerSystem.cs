@@ -21,7 +21,6 @@ public sealed partial class SpawnerSystem : BattleSystem
     private EntityQuery enemyBullets = null!;
     private EntityQuery skillEntities = null!;
     private EntityQuery walls = null!;
-    private EntityQuery heroBullets = null!;
     private EntityQuery deadFx = null!;
     private EntityQuery blades = null!;
     private EntityQuery pickers = null!;
@@ -38,7 +37,6 @@ public sealed partial class SpawnerSystem : BattleSystem
         enemyBullets = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<BulletEnemyTag>());
         skillEntities = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<SkillPlayerTag>());
         walls = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAny<WallBottom>().WithAny<WallLeft>().WithAny<WallRight>().WithAny<WallTop>());
-        heroBullets = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<BulletPlayerTag>());
         deadFx = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<DeadFxTag>());
         blades = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<SkillRotateTag>());
         pickers = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<ItemPickerTag>());
@@ -144,8 +142,7 @@ public sealed partial class SpawnerSystem : BattleSystem
     /// <summary>The match is left: everything of the match goes; the hero, the registry and the templates stay.</summary>
     public void OnResetGame()
     {
-        // A match ends paused: shots in flight and a death effect would otherwise outlive it.
-        EntityManager.DestroyEntity(heroBullets);
+        // A match ends paused: a death effect still playing would otherwise outlive it.
         EntityManager.DestroyEntity(deadFx);
         EntityManager.DestroyEntity(enemies);
         EntityManager.DestroyEntity(items);
