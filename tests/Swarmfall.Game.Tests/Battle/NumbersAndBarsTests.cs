@@ -66,6 +66,8 @@ public sealed class NumbersAndBarsTests : IDisposable
         battle.Step(40);
         Assert.Equal(25, manager.lstHealthFlyPooling.Count);
         Assert.All(manager.lstHealthFlyPooling, f => Assert.False(f.SceneObject.ActiveSelf));
+        // Numbers back in the pool are no longer active: a long fight does not grow the active stack.
+        Assert.Empty(manager.lstHealthFlyActive);
     }
 
     [Theory]

@@ -23,6 +23,9 @@ public sealed class HealthFlyManager : Behaviour
 
     private SkillPlayerOnTriggerSystem? hits;
 
+    // Reused while a returning number is taken out of the active stack, so returns allocate nothing.
+    private readonly Stack<HealthFly> aboveReturned = new();
+
     /// <summary>The battle world whose hits show numbers; the process's default world unless set before the manager starts.</summary>
     public World? Battle { get; set; }
 
@@ -50,12 +53,32 @@ public sealed class HealthFlyManager : Behaviour
         return fly;
     }
 
-    /// <summary>Hides the number and returns it to the pool.</summary>
+    /// <summary>
+    /// Hides the number and returns it to the pool. It also leaves the active stack: kept there for good,
+    /// that stack would grow by one for every number a long fight shows.
+    /// </summary>
     public void Push(HealthFly healthFly)
     {
         ArgumentNullException.ThrowIfNull(healthFly);
         healthFly.SceneObject.SetActive(false);
+        RemoveFromActive(healthFly);
         lstHealthFlyPooling.Push(healthFly);
+    }
+
+    private void RemoveFromActive(HealthFly healthFly)
+    {
+        if (!lstHealthFlyActive.Contains(healthFly))
+        {
+            return;
+        }
+        while (lstHealthFlyActive.TryPop(out var top) && !ReferenceEquals(top, healthFly))
+        {
+            aboveReturned.Push(top);
+        }
+        while (aboveReturned.TryPop(out var kept))
+        {
+            lstHealthFlyActive.Push(kept);
+        }
     }
 
     /// <summary>Shows the number of one hit.</summary>
