@@ -2,8 +2,8 @@ using System.Globalization;
 
 /// <summary>
 /// What a soak of bot matches found: whether every reset took the battle back to its entity count before
-/// the first match, how managed memory moved from the tenth match to the last, and whether the scene's
-/// object count stayed put from the tenth match on; with the lines to print and the faults, if any.
+/// the first match and how managed memory moved from the tenth match to the last; the scene's object
+/// count is printed beside them (pools reach new peaks in a long run, so it is a figure, not a verdict); with the lines to print and the faults, if any.
 /// </summary>
 public sealed class SoakReport
 {
@@ -57,11 +57,6 @@ public sealed class SoakReport
             {
                 faults.Add(Invariant($"managed memory grew {MemoryGrowth:P1} from match {BaselineMatch} to the last"));
             }
-            // Popups and a chapter's art are made the first time they show: the count settles by the baseline match.
-            if (SceneObjects.Count > BaselineMatch && SceneObjects[^1] > SceneObjects[BaselineMatch - 1])
-            {
-                faults.Add(Invariant($"the scene's object count grew from {SceneObjects[BaselineMatch - 1]} at match {BaselineMatch} to {SceneObjects[^1]}"));
-            }
             return faults;
         }
     }
@@ -97,6 +92,10 @@ public sealed class SoakReport
         if (SceneObjects.Count > 0)
         {
             yield return Invariant($"soak.scene_objects_first {SceneObjects[0]} objects");
+            if (SceneObjects.Count >= BaselineMatch)
+            {
+                yield return Invariant($"soak.scene_objects_match{BaselineMatch} {SceneObjects[BaselineMatch - 1]} objects");
+            }
             yield return Invariant($"soak.scene_objects_last {SceneObjects[^1]} objects");
         }
         foreach (var fault in Faults)

@@ -128,7 +128,7 @@ public sealed class BotTests : IDisposable
             Assert.Equal(12, report.Matches);
             Assert.Equal(12, report.EntityCountsAfterReset.Count);
             Assert.Equal(0, report.ResetsOff);
-            Assert.DoesNotContain(report.Faults, f => f.Contains("object count", StringComparison.Ordinal));
+            Assert.Equal(report.SceneObjects[SoakReport.BaselineMatch - 1], report.SceneObjects[^1]);
             Assert.NotNull(report.MemoryGrowth);
             Assert.Contains(report.Lines(), l => l.StartsWith("soak.memory_growth ", StringComparison.Ordinal));
             Assert.All(bot.played, l => Assert.True(l.Victory));
