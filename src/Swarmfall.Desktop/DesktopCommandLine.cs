@@ -91,17 +91,32 @@ internal static class DesktopCommandLine
         });
 
         var dev = new Option<bool>("--dev") { Description = "Developer keys in a match: 1-5 grant skills, space offers a skill" };
+        var bot = new Option<bool>("--bot") { Description = "Let the bot play whole matches headless, one line per match (with --headless)" };
+        var matches = new Option<int?>("--matches")
+        {
+            Description = "How many matches the bot plays (1 unless given); prints the soak figures at the end",
+            HelpName = "N",
+            CustomParser = r => Whole(r, "--matches", NumberStyles.None, 1),
+        };
         var scene = new Option<string?>("--scene") { Description = $"Open this scene instead of \"{GameScenes.First}\"", HelpName = "NAME" };
 
         var root = new RootCommand("Swarmfall: survive the waves.")
         {
-            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, padFromStdin, crashAfter, printFirstFrame, scene, showPopup, fromNotification, dev,
+            dataDir, windowed, fullscreen, seed, record, replay, screenshot, headless, frames, printInput, padFromStdin, crashAfter, printFirstFrame, scene, showPopup, fromNotification, dev, bot, matches,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(headless) is { Implicit: false } && r.GetResult(screenshot) is { Implicit: false })
             {
                 r.AddError("--screenshot-after needs a window; it cannot be combined with --headless.");
+            }
+            if (r.GetResult(bot) is { Implicit: false } && r.GetResult(headless) is null or { Implicit: true })
+            {
+                r.AddError("--bot plays without a window: add --headless.");
+            }
+            if (r.GetResult(matches) is { Implicit: false } && r.GetResult(bot) is null or { Implicit: true })
+            {
+                r.AddError("--matches counts the bot's matches: add --bot.");
             }
             if (r.GetResult(replay) is not { Implicit: false })
             {
@@ -136,6 +151,8 @@ internal static class DesktopCommandLine
             ShowPopup = result.GetValue(showPopup),
             FromNotification = result.GetValue(fromNotification),
             Dev = result.GetValue(dev),
+            Bot = result.GetValue(bot),
+            Matches = result.GetValue(matches) ?? 1,
         }));
         return root;
     }

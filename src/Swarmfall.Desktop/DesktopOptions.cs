@@ -50,6 +50,12 @@ internal sealed record DesktopOptions
     /// <summary>The developer keys of a match (skills on 1 to 5, a skill offer on space).</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The bot plays the game scene headless on the game's frame step, as fast as frames compute.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>How many matches the bot plays before the program ends.</summary>
+    public int Matches { get; init; } = 1;
+
     /// <summary>Fail on purpose in this frame, to test the crash report (hidden from the help).</summary>
     public int? CrashAfter { get; init; }
 }

@@ -68,7 +68,10 @@ public static class Program
             Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the scenes are: {string.Join(", ", world.SceneNames)}.");
             return 2;
         }
-        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir)) : DataFolders.Default;
+        // The bot never plays on the player's own saves: without --data-dir it gets a fresh folder.
+        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir))
+            : options.Bot ? DataFolders.UnderRoot(Directory.CreateTempSubdirectory("swarmfall-bot-").FullName)
+            : DataFolders.Default;
         DataFolders.Default = folders;
         using var log = LogFile.Start(folders.State);
         var seed = options.Seed ?? recording?.Seed ?? Random.Shared.Next();
@@ -124,11 +127,24 @@ public static class Program
             {
                 new SceneObject(nameof(PopupEcho)).AddBehaviour<PopupEcho>();
             }
+            var bot = options.Bot ? JoinBot(world, options, host) : null;
             host.Run();
             DescribePopups(options);
             if (replay != null || recorder != null)
             {
                 PrintStateHash(battle, host, seed);
+            }
+            if (bot != null)
+            {
+                var report = SoakReport.Of(bot);
+                foreach (var line in report.Lines())
+                {
+                    Console.Out.WriteLine(line);
+                }
+                if (report.Faults.Count > 0 || !bot.IsDone)
+                {
+                    return 1;
+                }
             }
         }
         catch (RequiredContentException e)
@@ -144,6 +160,15 @@ public static class Program
             SaveWindowSettings(backends.Window, folders, options);
         }
         return screenshotFailed ? 1 : 0;
+    }
+
+    // The bot plays in the loaded game scene and prints a line per match; the run ends after its last one.
+    private static MatchBot JoinBot(SceneWorld world, DesktopOptions options, DesktopHost host)
+    {
+        var bot = MatchBot.Join(world, options.Matches);
+        bot.OnMatchEnded.Attach(line => Console.Out.WriteLine(line));
+        host.Done = () => bot.IsDone;
+        return bot;
     }
 
     private static InputRecorder? StartRecording(DesktopOptions options, int seed, string scene)
@@ -221,7 +246,7 @@ public static class Program
 
     private static HostBackends HeadlessBackends(WindowSettings settings, IInputSource input) =>
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), input,
-            new SilentAudioOutput(ResourceStore.Default), null);
+            new SilentAudioOutput(ResourceStore.Default) { RecordPlays = false }, null);
 
     private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Func<List<string>>? describeEachShot, Action<bool> screenshotDone)
     {

@@ -43,6 +43,17 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("DesktopHost", text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheBotPlaysAMatchHeadlessAndPrintsItsLineAndTheSoakFigures()
+    {
+        var (exit, lines) = DesktopProcess.Run(null, "--headless", "--bot", "--matches", "1", "--seed", "19", "--data-dir", folder);
+
+        Assert.Equal(0, exit);
+        Assert.Single(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^map 1-1 (victory|defeat) time \d+s kills \d+ level \d+ hash [0-9a-f]{16}$"));
+        Assert.Contains("soak.resets_off_count 0 resets", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("soak.fault", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--windowed", "10x10")]
     [InlineData("--windowed", "wide")]
@@ -51,6 +62,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot-after", "x", "shot.png")]
     [InlineData("--headless", "--screenshot-after", "5", "shot.png")]
     [InlineData("--headless", "--scene", "Nowhere")]
+    [InlineData("--bot")]
+    [InlineData("--headless", "--matches", "3")]
+    [InlineData("--headless", "--bot", "--matches", "0")]
     [InlineData("--replay", "run.rec", "--record", "again.rec")]
     [InlineData("--replay", "run.rec", "--scene", "Sandbox")]
     [InlineData("--replay", "no-such-recording.rec")]

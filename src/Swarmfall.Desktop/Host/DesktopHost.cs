@@ -65,6 +65,9 @@ internal sealed class DesktopHost
     /// <summary>The outside services, told about the window once a frame (none in some tests).</summary>
     public Services.DesktopServices? Services { get; set; }
 
+    /// <summary>Ends the run when it answers true (the bot's last match); null runs on.</summary>
+    public Func<bool>? Done { get; set; }
+
     /// <summary>A recording being played: it gives each frame's input and seconds, and the run ends with it.</summary>
     public InputReplay? Replay { get; init; }
 
@@ -79,10 +82,11 @@ internal sealed class DesktopHost
     {
         var frameClock = Stopwatch.StartNew();
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
-        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Replay is not { Finished: true })
+        while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Replay is not { Finished: true } && Done?.Invoke() != true)
         {
-            // A frame lasts as long as it really did, or as long as it did when it was recorded.
-            var seconds = Replay != null ? Replay.NextDelta : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
+            // A frame lasts as long as it really did, or as long as it did when it was recorded; the bot's
+            // frames run as fast as they compute, each one step of game time.
+            var seconds = Replay != null ? Replay.NextDelta : options.Bot ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
             RunFrame(seconds);

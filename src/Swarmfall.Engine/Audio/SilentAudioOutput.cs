@@ -26,6 +26,9 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public bool IsAvailable => false;
 
+    /// <summary>Whether <see cref="Plays"/> keeps the starts (tests); a long headless run turns it off, or the log would grow without end.</summary>
+    public bool RecordPlays { get; init; } = true;
+
     /// <summary>Every start of a clip so far, in order.</summary>
     public IReadOnlyList<AudioPlay> Plays => plays;
 
@@ -44,7 +47,7 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public IAudioSource CreateSource(string name)
     {
-        var source = new SilentAudioSource(name, plays.Add);
+        var source = new SilentAudioSource(name, RecordPlays ? plays.Add : static _ => { });
         sources.Add(source);
         return source;
     }

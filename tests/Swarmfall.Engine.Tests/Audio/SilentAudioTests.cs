@@ -48,13 +48,13 @@ public sealed class SilentAudioTests : IDisposable
         return [.. first, .. new byte[100], .. last];
     }
 
-    private SilentAudioOutput NewOutput()
+    private SilentAudioOutput NewOutput(bool record = true)
     {
         Directory.CreateDirectory(Path.Combine(root, "Audio"));
         File.WriteAllBytes(Path.Combine(root, "Audio", "Song.wav"), Wav(2));
         File.WriteAllBytes(Path.Combine(root, "Audio", "Click.wav"), Wav(0.25));
         File.WriteAllBytes(Path.Combine(root, "Audio", "Theme.ogg"), Ogg(44100, 44100 * 3));
-        return new SilentAudioOutput(new ResourceStore(root));
+        return new SilentAudioOutput(new ResourceStore(root)) { RecordPlays = record };
     }
 
     [Fact]
@@ -95,5 +95,18 @@ public sealed class SilentAudioTests : IDisposable
         sound.PlayOneShot(click);
         Assert.False(sound.IsPlaying);
         Assert.Equal(new AudioPlay("sound", click, 0.1f, OneShot: true, Loop: false), Assert.Single(audio.Plays));
+    }
+
+    [Fact]
+    public void WithoutRecordingClipsStillPlayButTheLogStaysEmpty()
+    {
+        var audio = NewOutput(record: false);
+        var music = audio.CreateSource("music");
+        var sound = audio.CreateSource("sound");
+        music.Clip = audio.LoadClip("Audio/Song");
+        music.Play();
+        sound.PlayOneShot(audio.LoadClip("Audio/Click"));
+        Assert.True(music.IsPlaying);
+        Assert.Empty(audio.Plays);
     }
 }

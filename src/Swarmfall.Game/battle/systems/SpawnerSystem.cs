@@ -21,6 +21,7 @@ public sealed partial class SpawnerSystem : BattleSystem
     private EntityQuery enemyBullets = null!;
     private EntityQuery skillEntities = null!;
     private EntityQuery walls = null!;
+    private EntityQuery deadFx = null!;
     private EntityQuery blades = null!;
     private EntityQuery pickers = null!;
     private EntityQuery auras = null!;
@@ -36,6 +37,7 @@ public sealed partial class SpawnerSystem : BattleSystem
         enemyBullets = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<BulletEnemyTag>());
         skillEntities = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<SkillPlayerTag>());
         walls = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAny<WallBottom>().WithAny<WallLeft>().WithAny<WallRight>().WithAny<WallTop>());
+        deadFx = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<DeadFxTag>());
         blades = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<SkillRotateTag>());
         pickers = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<ItemPickerTag>());
         auras = EntityManager.CreateEntityQuery(new EntityQueryBuilder().WithAll<Skill11RadiusDamageTag>());
@@ -140,6 +142,8 @@ public sealed partial class SpawnerSystem : BattleSystem
     /// <summary>The match is left: everything of the match goes; the hero, the registry and the templates stay.</summary>
     public void OnResetGame()
     {
+        // A match ends paused: a death effect still playing would otherwise outlive it.
+        EntityManager.DestroyEntity(deadFx);
         EntityManager.DestroyEntity(enemies);
         EntityManager.DestroyEntity(items);
         EntityManager.DestroyEntity(enemyBullets);
