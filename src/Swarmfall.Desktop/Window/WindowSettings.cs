@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Swarmfall.Engine;
+using Swarmfall.Engine.Storage;
 
 namespace Swarmfall.Desktop;
 
@@ -43,24 +44,8 @@ internal sealed record WindowSettings
     }
 
     /// <summary>Writes the settings atomically, keeping the previous file as a backup.</summary>
-    public void Save(string file)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        var temporary = file + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, this, WindowSettingsJson.Default.WindowSettings);
-            stream.Flush(flushToDisk: true);
-        }
-        if (File.Exists(file))
-        {
-            File.Replace(temporary, file, file + ".bak");
-        }
-        else
-        {
-            File.Move(temporary, file);
-        }
-    }
+    public void Save(string file) =>
+        AtomicFile.WriteAllText(file, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
 
     /// <summary>Sizes below the minimum grow to it; absurd ones fall back to the default.</summary>
     public WindowSettings Repaired() => this with
