@@ -1,51 +1,19 @@
-using System.Globalization;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Tweening;
-using Swarmfall.Engine.UI;
 using Tamber.Framework;
 
 /// <summary>The gold counter of the lobby: counts to each new amount and pulses.</summary>
-public class GoldValidate : Behaviour
+public class GoldValidate : CurrencyCounter<OnGoldChanged, int>
 {
-    public Text? txtCoin;
-
     public Tween? tween;
 
-    public int currencyValue;
+    protected override int? StartValue => DataManager.Instance.GameCurrencyPrefs.gold;
 
-    private Tween? counting;
+    protected override Tween Count(int from, int to, Action<int> onValue) => Tweens.Int(from, to, CountSeconds, onValue);
 
-    public int CurrencyValue
+    protected override void OnChanged(int value)
     {
-        get => currencyValue;
-        set
-        {
-            currencyValue = value;
-            if (txtCoin != null)
-            {
-                txtCoin.Content = value.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-    }
-
-    public void OnClick()
-    {
-    }
-
-    protected override void OnEnable()
-    {
-        currencyValue = DataManager.Instance.GameCurrencyPrefs.gold;
-        Server.Get<OnGoldChanged>().AddListener(OnGoldChanged);
-    }
-
-    protected override void OnDisable() => Server.Get<OnGoldChanged>().RemoveListener(OnGoldChanged);
-
-    protected override void Start() => OnGoldChanged(DataManager.Instance.GameCurrencyPrefs.gold);
-
-    private void OnGoldChanged(int value)
-    {
-        counting?.Kill();
-        counting = Tweens.Int(CurrencyValue, value, 0.5f, v => CurrencyValue = v).SetTarget(this);
+        base.OnChanged(value);
         if (txtCoin == null)
         {
             return;
