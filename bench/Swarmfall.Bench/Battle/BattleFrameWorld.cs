@@ -35,7 +35,7 @@ public sealed class BattleFrameWorld : IDisposable
         topUp = new Entity[bulletCount];
         SharedRandom.Seed(seed);
         Scene = new SceneWorld();
-        GameAudio.Output = new SilentAudioOutput();
+        GameAudio.Output = new SilentAudioOutput { RecordPlays = false };
         renderer = new RecordingRenderer(ResourceStore.Default);
         Graphics.Renderer = renderer;
         (MapBorderStatic.minClampX, MapBorderStatic.maxClampX, MapBorderStatic.minClampY, MapBorderStatic.maxClampY) = (-Arena, Arena, -Arena, Arena);
