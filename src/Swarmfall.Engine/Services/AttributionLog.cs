@@ -2,14 +2,20 @@ using Swarmfall.Engine.Time;
 
 namespace Swarmfall.Engine.Services;
 
-/// <summary>Attribution kept on this machine: each revenue record is a JSON line of the attribution log (when a file is given) and kept in <see cref="Records"/>.</summary>
+/// <summary>
+/// Attribution kept on this machine: each revenue record is a JSON line of the attribution log (when a file is
+/// given), and the last <see cref="KeptRecords"/> are kept in <see cref="Records"/>.
+/// </summary>
 public sealed class AttributionLog : IAttribution
 {
     /// <summary>The attribution log's name in the state folder.</summary>
     public const string FileName = "attribution.jsonl";
 
+    /// <summary>How many of the latest records stay in memory; the log file keeps them all, and every advert shown would otherwise grow the list without end.</summary>
+    public const int KeptRecords = 256;
+
     private readonly string? file;
-    private readonly List<AdRevenue> records = [];
+    private readonly Queue<AdRevenue> records = new();
 
     /// <param name="file">The attribution log; null keeps records in memory only.</param>
     public AttributionLog(string? file = null)
@@ -17,13 +23,17 @@ public sealed class AttributionLog : IAttribution
         this.file = file;
     }
 
-    /// <summary>Every record tracked, oldest first.</summary>
-    public IReadOnlyList<AdRevenue> Records => records;
+    /// <summary>The last <see cref="KeptRecords"/> records tracked, oldest first.</summary>
+    public IReadOnlyList<AdRevenue> Records => [.. records];
 
     public void TrackAdRevenue(AdRevenue revenue)
     {
         ArgumentNullException.ThrowIfNull(revenue);
-        records.Add(revenue);
+        records.Enqueue(revenue);
+        while (records.Count > KeptRecords)
+        {
+            records.Dequeue();
+        }
         if (file == null)
         {
             return;

@@ -5,19 +5,22 @@ namespace Swarmfall.Engine.Services;
 
 /// <summary>
 /// Analytics kept on this machine: each event is a line {"time", "name", "values"} appended to the analytics
-/// log (when a file is given) and kept in <see cref="Events"/>. The remote configuration is read from a local
-/// JSON file of string values; without that file the fetch fails.
+/// log (when a file is given), and the last <see cref="KeptEvents"/> are kept in <see cref="Events"/>. The remote
+/// configuration is read from a local JSON file of string values; without that file the fetch fails.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     /// <summary>The analytics log's name in the state folder.</summary>
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>How many of the latest events stay in memory; the log file keeps them all, and a long session would otherwise grow the list without end.</summary>
+    public const int KeptEvents = 256;
+
     private static readonly Dictionary<string, string> NoValues = [];
     private readonly string? logFile;
     private readonly string? configFile;
     private readonly Func<DateTimeOffset> now;
-    private readonly List<AnalyticsEvent> events = [];
+    private readonly Queue<AnalyticsEvent> events = new();
     private Dictionary<string, string> fetched = [];
     private Dictionary<string, string> active = [];
 
@@ -34,7 +37,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     /// <summary>The start-up check's answer; Available unless a test says otherwise.</summary>
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
 
-    /// <summary>Every event recorded by this service, oldest first.</summary>
+    /// <summary>The last <see cref="KeptEvents"/> events recorded by this service, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events
     {
         get
@@ -58,7 +61,11 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         var record = new AnalyticsEvent(now(), name, NoValues);
         lock (events)
         {
-            events.Add(record);
+            events.Enqueue(record);
+            while (events.Count > KeptEvents)
+            {
+                events.Dequeue();
+            }
         }
         if (logFile != null)
         {
