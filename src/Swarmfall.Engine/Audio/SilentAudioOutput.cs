@@ -32,6 +32,9 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <summary>Every start of a clip so far, in order.</summary>
     public IReadOnlyList<AudioPlay> Plays => plays;
 
+    /// <summary>The sources made so far (each lives as long as this output).</summary>
+    public int SourceCount => sources.Count;
+
     public AudioClip LoadClip(string resourcePath)
     {
         ArgumentNullException.ThrowIfNull(resourcePath);

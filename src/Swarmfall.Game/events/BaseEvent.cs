@@ -1,9 +1,12 @@
 namespace Tamber.Framework;
 
 /// <summary>An event class of the hub with no payload; event classes derive from it and add nothing.</summary>
-public abstract class BaseEvent : IBaseEvent
+public abstract class BaseEvent : IBaseEvent, IHasListeners
 {
     private readonly ListenerList<Action> _callback = new();
+
+    /// <inheritdoc />
+    public int ListenerCount => _callback.Count;
 
     /// <summary>Appends the listener; one added twice is called twice per dispatch.</summary>
     public void AddListener(Action listener) => _callback.Add(listener);

@@ -1,9 +1,12 @@
 namespace Tamber.Framework;
 
 /// <summary>An event class of the hub with four payload values; event classes derive from it and add nothing.</summary>
-public abstract class BaseEvent<T1, T2, T3, T4> : IBaseEvent
+public abstract class BaseEvent<T1, T2, T3, T4> : IBaseEvent, IHasListeners
 {
     private readonly ListenerList<Action<T1, T2, T3, T4>> _callback = new();
+
+    /// <inheritdoc />
+    public int ListenerCount => _callback.Count;
 
     /// <summary>Appends the listener; one added twice is called twice per dispatch.</summary>
     public void AddListener(Action<T1, T2, T3, T4> listener) => _callback.Add(listener);

@@ -1,9 +1,12 @@
 namespace Tamber.Framework;
 
 /// <summary>An event class of the hub with one payload value; event classes derive from it and add nothing.</summary>
-public abstract class BaseEvent<T> : IBaseEvent
+public abstract class BaseEvent<T> : IBaseEvent, IHasListeners
 {
     private readonly ListenerList<Action<T>> _callback = new();
+
+    /// <inheritdoc />
+    public int ListenerCount => _callback.Count;
 
     /// <summary>Appends the listener; one added twice is called twice per dispatch.</summary>
     public void AddListener(Action<T> listener) => _callback.Add(listener);

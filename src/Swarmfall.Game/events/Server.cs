@@ -39,4 +39,14 @@ public static class Server
             return eventHubs.ContainsKey(typeof(T));
         }
     }
+
+    /// <summary>The listeners held by the hub's event objects, all together.</summary>
+    public static int ListenerCount()
+    {
+        var eventHubs = EngineContext.Part<EventHubs>().ByClass;
+        lock (eventHubs)
+        {
+            return eventHubs.Values.OfType<IHasListeners>().Sum(e => e.ListenerCount);
+        }
+    }
 }

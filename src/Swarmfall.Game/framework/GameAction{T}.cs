@@ -4,12 +4,15 @@ namespace Tamber.Framework;
 /// An action field of a raising object (a battle system, a match object): listeners attach to it
 /// directly and are called in order of attaching by <see cref="Raise"/>.
 /// </summary>
-public sealed class GameAction<T>
+public sealed class GameAction<T> : IHasListeners
 {
     private readonly ListenerList<Action<T>> listeners = new();
 
     /// <summary>True while at least one listener is attached.</summary>
     public bool HasListener => listeners.Count > 0;
+
+    /// <inheritdoc />
+    public int ListenerCount => listeners.Count;
 
     /// <summary>Appends the listener (attached twice, it is called twice).</summary>
     public void Attach(Action<T> listener) => listeners.Add(listener);

@@ -55,17 +55,17 @@ public sealed class MatchBot : Behaviour
     /// <summary>Every match asked for has been played and left (the battle reset after it).</summary>
     public bool IsDone => played.Count >= matches && entityCountsAfterReset.Count >= matches;
 
-    /// <summary>Measure managed memory after a full collection and the scene's object count at each reset (the soak).</summary>
+    /// <summary>Measure managed memory after a full collection and the <see cref="SoakGauges"/> at each reset (the soak).</summary>
     public bool measureMemory;
 
     /// <summary>Managed bytes after a full collection, at each reset, in order (when measured).</summary>
     public readonly List<long> memoryAfterReset = [];
 
-    /// <summary>Scene objects in the scene world at each reset, in order (when measured).</summary>
-    public readonly List<int> sceneObjectsAfterReset = [];
+    /// <summary>The <see cref="SoakGauges"/> at each reset, in order (when measured).</summary>
+    public readonly List<long[]> gaugesAfterReset = [];
 
     /// <summary>The battle world's entity count at the main menu before the first match.</summary>
-    public int EntityCountBeforeMatch { get; private set; } = -1;
+    public int EntityCountBeforeMatch { get; internal set; } = -1;
 
     /// <summary>The battle world's entity count just after each reset of the match, in order.</summary>
     public readonly List<int> entityCountsAfterReset = [];
@@ -94,14 +94,12 @@ public sealed class MatchBot : Behaviour
         entityCountsAfterReset.Add(mode!.battleWorld!.EntityManager.EntityCount);
         if (measureMemory)
         {
-            sceneObjectsAfterReset.Add(SceneObject.World.RootObjects.Sum(CountObjects));
+            gaugesAfterReset.Add(SoakGauges.Sample(SceneObject.World, mode.battleWorld!));
             GC.Collect();
             GC.WaitForPendingFinalizers();
             memoryAfterReset.Add(GC.GetTotalMemory(forceFullCollection: true));
         }
     }
-
-    private static int CountObjects(SceneObject node) => 1 + node.Children.Sum(CountObjects);
 
     /// <inheritdoc />
     protected override void Update()

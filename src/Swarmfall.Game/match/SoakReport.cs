@@ -2,8 +2,10 @@ using System.Globalization;
 
 /// <summary>
 /// What a soak of bot matches found: whether every reset took the battle back to its entity count before
-/// the first match and how managed memory moved from the tenth match to the last; the scene's object
-/// count is printed beside them (pools reach new peaks in a long run, so it is a figure, not a verdict); with the lines to print and the faults, if any.
+/// the first match, how managed memory moved from the tenth match to the last, and each of the
+/// <see cref="SoakGauges"/> at the tenth match, at the last and at its highest; with the lines to print and
+/// the faults, if any. A gauge fails when it is still reaching new highs over the last half of the run; a
+/// pool that levels off at its high water passes.
 /// </summary>
 public sealed class SoakReport
 {
@@ -13,6 +15,19 @@ public sealed class SoakReport
     /// <summary>The match whose memory is the baseline (1-based); earlier ones warm caches and pools.</summary>
     public const int BaselineMatch = 10;
 
+    /// <summary>
+    /// The fewest matches for judging growth. A pool reaches a new peak now and then in any run (the
+    /// highest of the matches so far falls in the last half about every other run), but rarely twice, so
+    /// the last half must be long enough for steady growth to stand out.
+    /// </summary>
+    public const int GrowthCheckMatches = 20;
+
+    /// <summary>
+    /// A gauge grows without bound when it reaches a new high in more than this share of the last half's
+    /// matches: one more object every fourth match or faster fails, a pool's occasional new peak passes.
+    /// </summary>
+    public const double MaxNewHighShare = 0.25;
+
     private SoakReport(MatchBot bot)
     {
         Matches = bot.played.Count;
@@ -20,7 +35,8 @@ public sealed class SoakReport
         EntityCountBefore = bot.EntityCountBeforeMatch;
         EntityCountsAfterReset = [.. bot.entityCountsAfterReset];
         Memory = [.. bot.memoryAfterReset];
-        SceneObjects = [.. bot.sceneObjectsAfterReset];
+        var samples = bot.gaugesAfterReset.ToList();
+        Gauges = SoakGauges.All.Select((_, g) => (IReadOnlyList<long>)[.. samples.Select(s => s[g])]).ToList();
     }
 
     public int Matches { get; }
@@ -33,7 +49,11 @@ public sealed class SoakReport
 
     public IReadOnlyList<long> Memory { get; }
 
-    public IReadOnlyList<int> SceneObjects { get; }
+    /// <summary>Each gauge's values at each reset, in the order of <see cref="SoakGauges.All"/>.</summary>
+    public IReadOnlyList<IReadOnlyList<long>> Gauges { get; }
+
+    /// <summary>The scene's object count at each reset.</summary>
+    public IReadOnlyList<long> SceneObjects => Gauge("scene_objects");
 
     /// <summary>Resets that left a different count from the one before the first match.</summary>
     public int ResetsOff => EntityCountsAfterReset.Count(c => c != EntityCountBefore);
@@ -42,6 +62,34 @@ public sealed class SoakReport
     public double? MemoryGrowth => Memory.Count > BaselineMatch
         ? (double)(Memory[^1] - Memory[BaselineMatch - 1]) / Memory[BaselineMatch - 1]
         : null;
+
+    /// <summary>The values of the gauge named <paramref name="name"/>, one per reset.</summary>
+    public IReadOnlyList<long> Gauge(string name)
+    {
+        var at = SoakGauges.All.ToList().FindIndex(g => g.Name == name);
+        return at >= 0 ? Gauges[at] : throw new ArgumentException($"No soak gauge is named \"{name}\".", nameof(name));
+    }
+
+    /// <summary>How many of the last half's values are above every value before them.</summary>
+    public static int NewHighsInLastHalf(IReadOnlyList<long> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var half = values.Count / 2;
+        var high = values.Take(half).DefaultIfEmpty(long.MinValue).Max();
+        var count = 0;
+        for (var i = half; i < values.Count; i++)
+        {
+            if (values[i] > high)
+            {
+                (high, count) = (values[i], count + 1);
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The most new highs the last half of <paramref name="matches"/> may have; null when too few matches are judged.</summary>
+    public static int? NewHighLimit(int matches) =>
+        matches >= GrowthCheckMatches ? (int)((matches - matches / 2) * MaxNewHighShare) : null;
 
     /// <summary>The faults found; empty when the soak passed.</summary>
     public IReadOnlyList<string> Faults
@@ -56,6 +104,14 @@ public sealed class SoakReport
             if (MemoryGrowth > MaxMemoryGrowth)
             {
                 faults.Add(Invariant($"managed memory grew {MemoryGrowth:P1} from match {BaselineMatch} to the last"));
+            }
+            for (var g = 0; g < Gauges.Count; g++)
+            {
+                var values = Gauges[g];
+                if (!SoakGauges.All[g].KeptTail && NewHighLimit(values.Count) is { } limit && NewHighsInLastHalf(values) > limit)
+                {
+                    faults.Add(Invariant($"{SoakGauges.All[g].Name} still grows: a new high in {NewHighsInLastHalf(values)} of the last {values.Count - values.Count / 2} matches ({values[0]} -> {values[^1]})"));
+                }
             }
             return faults;
         }
@@ -89,18 +145,41 @@ public sealed class SoakReport
         {
             yield return Invariant($"soak.memory_growth {growth * 100:F2} % (limit {MaxMemoryGrowth * 100:F0} %)");
         }
-        if (SceneObjects.Count > 0)
+        for (var g = 0; g < Gauges.Count; g++)
         {
-            yield return Invariant($"soak.scene_objects_first {SceneObjects[0]} objects");
-            if (SceneObjects.Count >= BaselineMatch)
+            foreach (var line in GaugeLines(SoakGauges.All[g], Gauges[g]))
             {
-                yield return Invariant($"soak.scene_objects_match{BaselineMatch} {SceneObjects[BaselineMatch - 1]} objects");
+                yield return line;
             }
-            yield return Invariant($"soak.scene_objects_last {SceneObjects[^1]} objects");
         }
         foreach (var fault in Faults)
         {
             yield return "soak.fault " + fault;
+        }
+    }
+
+    private static IEnumerable<string> GaugeLines(SoakGauge gauge, IReadOnlyList<long> values)
+    {
+        if (values.Count == 0)
+        {
+            yield break;
+        }
+        var (name, unit) = (gauge.Name, gauge.Unit);
+        if (values.Count >= BaselineMatch)
+        {
+            yield return Invariant($"soak.{name}_match{BaselineMatch} {values[BaselineMatch - 1]} {unit}");
+        }
+        yield return Invariant($"soak.{name}_last {values[^1]} {unit}");
+        var high = values.Max();
+        var reached = values.ToList().IndexOf(high) + 1;
+        yield return Invariant($"soak.{name}_high {high} {unit} (first at match {reached})");
+        if (gauge.KeptTail)
+        {
+            yield break;
+        }
+        if (NewHighLimit(values.Count) is { } limit)
+        {
+            yield return Invariant($"soak.{name}_new_highs_last_half {NewHighsInLastHalf(values)} matches (limit {limit})");
         }
     }
 

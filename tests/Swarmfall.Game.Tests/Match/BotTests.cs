@@ -132,6 +132,9 @@ public sealed class BotTests : IDisposable
             Assert.Equal(report.SceneObjects[SoakReport.BaselineMatch - 1], report.SceneObjects[^1]);
             Assert.NotNull(report.MemoryGrowth);
             Assert.Contains(report.Lines(), l => l.StartsWith("soak.memory_growth ", StringComparison.Ordinal));
+            Assert.All(SoakGauges.All, g => Assert.Contains(report.Lines(), l => l.StartsWith($"soak.{g.Name}_high ", StringComparison.Ordinal)));
+            Assert.Equal(report.Gauge("listeners")[SoakReport.BaselineMatch - 1], report.Gauge("listeners")[^1]);
+            Assert.Empty(report.Faults);
             Assert.All(bot.played, l => Assert.True(l.Victory));
         }
         finally
