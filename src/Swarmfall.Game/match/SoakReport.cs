@@ -2,8 +2,8 @@ using System.Globalization;
 
 /// <summary>
 /// What a soak of bot matches found: whether every reset took the battle back to its entity count before
-/// the first match, how managed memory moved from the tenth match to the last, and each of the
-/// <see cref="SoakGauges"/> at the tenth match, at the last and at its highest; with the lines to print and
+/// the first match, how managed memory moved from the tenth match (by halfway) to the last, and each of the
+/// <see cref="SoakGauges"/> at the tenth match, halfway, at the last and at its highest; with the lines to print and
 /// the faults, if any. A gauge fails when it is still reaching new highs over the last half of the run; a
 /// pool that levels off at its high water passes.
 /// </summary>
@@ -139,6 +139,10 @@ public sealed class SoakReport
             {
                 yield return Invariant($"soak.memory_match{BaselineMatch} {Memory[BaselineMatch - 1] / 1024} KiB");
             }
+            if (Memory.Count >= 2 * BaselineMatch)
+            {
+                yield return Invariant($"soak.memory_match{Memory.Count / 2} {Memory[Memory.Count / 2 - 1] / 1024} KiB");
+            }
             yield return Invariant($"soak.memory_last {Memory[^1] / 1024} KiB");
         }
         if (MemoryGrowth is { } growth)
@@ -168,6 +172,10 @@ public sealed class SoakReport
         if (values.Count >= BaselineMatch)
         {
             yield return Invariant($"soak.{name}_match{BaselineMatch} {values[BaselineMatch - 1]} {unit}");
+        }
+        if (values.Count >= 2 * BaselineMatch)
+        {
+            yield return Invariant($"soak.{name}_match{values.Count / 2} {values[values.Count / 2 - 1]} {unit}");
         }
         yield return Invariant($"soak.{name}_last {values[^1]} {unit}");
         var high = values.Max();

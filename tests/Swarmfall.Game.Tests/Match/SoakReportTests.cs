@@ -50,7 +50,9 @@ public sealed class SoakReportTests
         var report = SoakReport.Of(Bot(gauge, Series(shape)));
 
         var lines = report.Lines().ToList();
-        Assert.Contains($"soak.{gauge}_match10 {Series(shape)[9]} {SoakGauges.All.Single(g => g.Name == gauge).Unit}", lines);
+        var unit = SoakGauges.All.Single(g => g.Name == gauge).Unit;
+        Assert.Contains($"soak.{gauge}_match10 {Series(shape)[9]} {unit}", lines);
+        Assert.Contains($"soak.{gauge}_match25 {Series(shape)[24]} {unit}", lines);
         Assert.Contains(lines, l => l.StartsWith($"soak.{gauge}_last {Series(shape)[^1]} ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith($"soak.{gauge}_high ", StringComparison.Ordinal));
         Assert.Equal(fails, report.Faults.Any(f => f.StartsWith($"{gauge} still grows", StringComparison.Ordinal)));
