@@ -85,6 +85,34 @@ public sealed class EngineContext
         }
     }
 
+    /// <summary>
+    /// How many exceptions <see cref="Log.Exception"/> has reported in this flow and the work it started
+    /// (failing behaviours, routines, tween callbacks and interface handlers are logged and the frame goes
+    /// on), so a long run can tell that it met none.
+    /// </summary>
+    public static long LoggedExceptions => Flow.Value is { } now ? Tally(now).Count : 0;
+
+    internal static void NoteLoggedException()
+    {
+        if (Flow.Value is { } now)
+        {
+            Interlocked.Increment(ref Tally(now).Count);
+        }
+    }
+
+    private static ExceptionTally Tally(EngineContext context)
+    {
+        lock (context.parts)
+        {
+            if (!context.parts.TryGetValue(typeof(ExceptionTally), out var tally))
+            {
+                tally = new ExceptionTally();
+                context.parts.Add(typeof(ExceptionTally), tally);
+            }
+            return (ExceptionTally)tally;
+        }
+    }
+
     internal static void SetScene(SceneWorld value)
     {
         if (Flow.Value is { } now && now.scene == value && now.clock == value.Clock)
@@ -126,4 +154,9 @@ public sealed class EngineContext
 
     private static InvalidOperationException Missing(string part, string step) =>
         new($"No {part} is set up in this flow: {step}.");
+
+    private sealed class ExceptionTally
+    {
+        public long Count;
+    }
 }

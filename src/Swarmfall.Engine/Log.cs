@@ -20,9 +20,12 @@ public static class Log
     /// <summary>Writes an informational line.</summary>
     public static void Info(string message) => Write("info", message);
 
-    /// <summary>Writes an exception as an error line, with its stack.</summary>
-    public static void Exception(Exception exception, string context) =>
+    /// <summary>Writes an exception as an error line, with its stack, and counts it for the calling flow (<see cref="EngineContext.LoggedExceptions"/>).</summary>
+    public static void Exception(Exception exception, string context)
+    {
+        EngineContext.NoteLoggedException();
         Write("error", $"{context}: {exception}");
+    }
 
     /// <summary>The last lines written, oldest first, each prefixed by its kind.</summary>
     public static IReadOnlyList<string> RecentLines()

@@ -75,13 +75,69 @@ public sealed class EngineContextTests
     }
 
     // A flow that inherits nothing: what the program's start or a fresh test sees.
+    [Fact]
+    public void ExceptionsLoggedInAFlowAndInTheWorkItStartsAreCountedForThatFlowAlone()
+    {
+        var own = InFreshFlow(() =>
+        {
+            var scene = new SceneWorld();
+            scene.Routines.Start(Failing());
+            Task.Run(() => Log.Exception(new InvalidOperationException("boom"), "background work")).Wait();
+            return EngineContext.LoggedExceptions;
+        });
+        var other = InFreshFlow(() =>
+        {
+            _ = new SceneWorld();
+            return EngineContext.LoggedExceptions;
+        });
+
+        Assert.Equal(2, own);
+        Assert.Equal(0, other);
+    }
+
+    [Fact]
+    public void AnExceptionLoggedWhereNothingIsSetUpIsNotCountedAndSetsNothingUp()
+    {
+        var (count, scene) = InFreshFlow(() =>
+        {
+            Log.Exception(new InvalidOperationException("boom"), "no game here");
+            return (EngineContext.LoggedExceptions, Record.Exception(() => SceneWorld.Current));
+        });
+
+        Assert.Equal(0, count);
+        Assert.IsType<InvalidOperationException>(scene);
+    }
+
+    private static System.Collections.IEnumerator Failing()
+    {
+        throw new InvalidOperationException("boom");
+#pragma warning disable CS0162 // The yield makes this an iterator; the throw comes first on purpose.
+        yield break;
+#pragma warning restore CS0162
+    }
+
+    // A thread of its own: a task waited for may run inline on the waiting thread, in the waiter's flow.
     private static T InFreshFlow<T>(Func<T> work)
     {
-        Task<T> task;
+        var result = default(T);
+        Exception? failure = null;
+        Thread thread;
         using (ExecutionContext.SuppressFlow())
         {
-            task = Task.Run(work);
+            thread = new Thread(() =>
+            {
+                try
+                {
+                    result = work();
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
+            });
+            thread.Start();
         }
-        return task.GetAwaiter().GetResult();
+        thread.Join();
+        return failure == null ? result! : throw new InvalidOperationException("The work of the fresh flow failed.", failure);
     }
 }

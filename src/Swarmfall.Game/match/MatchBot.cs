@@ -1,3 +1,4 @@
+using Swarmfall.Engine;
 using System.Numerics;
 using Swarmfall.Engine.Ecs;
 using Swarmfall.Engine.Scene;
@@ -64,6 +65,9 @@ public sealed class MatchBot : Behaviour
     /// <summary>The <see cref="SoakGauges"/> at each reset, in order (when measured).</summary>
     public readonly List<long[]> gaugesAfterReset = [];
 
+    /// <summary>The exceptions this game has logged and gone on from (failing behaviours, routines, callbacks), as of the bot's last frame or reset.</summary>
+    public long exceptionsLogged;
+
     /// <summary>The battle world's entity count at the main menu before the first match.</summary>
     public int EntityCountBeforeMatch { get; internal set; } = -1;
 
@@ -92,6 +96,7 @@ public sealed class MatchBot : Behaviour
     private void OnResetGame()
     {
         entityCountsAfterReset.Add(mode!.battleWorld!.EntityManager.EntityCount);
+        exceptionsLogged = EngineContext.LoggedExceptions;
         if (measureMemory)
         {
             gaugesAfterReset.Add(SoakGauges.Sample(SceneObject.World, mode.battleWorld!));
@@ -104,6 +109,7 @@ public sealed class MatchBot : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
+        exceptionsLogged = EngineContext.LoggedExceptions;
         if (mode == null || played.Count >= matches)
         {
             return;

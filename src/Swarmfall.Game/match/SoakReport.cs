@@ -1,11 +1,11 @@
 using System.Globalization;
 
 /// <summary>
-/// What a soak of bot matches found: whether every reset took the battle back to its entity count before
-/// the first match, how managed memory moved from the tenth match (by halfway) to the last, and each of the
-/// <see cref="SoakGauges"/> at the tenth match, halfway, at the last and at its highest; with the lines to print and
-/// the faults, if any. A gauge fails when it is still reaching new highs over the last half of the run; a
-/// pool that levels off at its high water passes.
+/// What a soak of bot matches found: whether the game logged any exception, whether every reset took the
+/// battle back to its entity count before the first match, how managed memory moved from the tenth match
+/// (by halfway) to the last, and each of the <see cref="SoakGauges"/> at the tenth match, halfway, at the
+/// last and at its highest; with the lines to print and the faults, if any. A gauge fails when it is still
+/// reaching new highs over the last half of the run; a pool that levels off at its high water passes.
 /// </summary>
 public sealed class SoakReport
 {
@@ -32,6 +32,7 @@ public sealed class SoakReport
     {
         Matches = bot.played.Count;
         Victories = bot.played.Count(l => l.Victory);
+        Exceptions = bot.exceptionsLogged;
         EntityCountBefore = bot.EntityCountBeforeMatch;
         EntityCountsAfterReset = [.. bot.entityCountsAfterReset];
         Memory = [.. bot.memoryAfterReset];
@@ -42,6 +43,9 @@ public sealed class SoakReport
     public int Matches { get; }
 
     public int Victories { get; }
+
+    /// <summary>Exceptions the game logged and went on from; a soak meets none.</summary>
+    public long Exceptions { get; }
 
     public int EntityCountBefore { get; }
 
@@ -97,6 +101,10 @@ public sealed class SoakReport
         get
         {
             var faults = new List<string>();
+            if (Exceptions > 0)
+            {
+                faults.Add(Invariant($"{Exceptions} exceptions were logged (see the error lines)"));
+            }
             if (ResetsOff > 0)
             {
                 faults.Add(Invariant($"{ResetsOff} resets left the battle off its entity count of {EntityCountBefore} (seen {string.Join(",", EntityCountsAfterReset.Distinct())})"));
@@ -129,6 +137,7 @@ public sealed class SoakReport
     {
         yield return Invariant($"soak.matches {Matches} matches");
         yield return Invariant($"soak.victories {Victories} matches");
+        yield return Invariant($"soak.exceptions {Exceptions} exceptions");
         yield return Invariant($"soak.entities_before {EntityCountBefore} entities");
         yield return Invariant($"soak.resets {EntityCountsAfterReset.Count} resets");
         yield return Invariant($"soak.resets_off_count {ResetsOff} resets");
@@ -139,7 +148,7 @@ public sealed class SoakReport
             {
                 yield return Invariant($"soak.memory_match{BaselineMatch} {Memory[BaselineMatch - 1] / 1024} KiB");
             }
-            if (Memory.Count >= 2 * BaselineMatch)
+            if (Memory.Count / 2 > BaselineMatch)
             {
                 yield return Invariant($"soak.memory_match{Memory.Count / 2} {Memory[Memory.Count / 2 - 1] / 1024} KiB");
             }
@@ -173,7 +182,7 @@ public sealed class SoakReport
         {
             yield return Invariant($"soak.{name}_match{BaselineMatch} {values[BaselineMatch - 1]} {unit}");
         }
-        if (values.Count >= 2 * BaselineMatch)
+        if (values.Count / 2 > BaselineMatch)
         {
             yield return Invariant($"soak.{name}_match{values.Count / 2} {values[values.Count / 2 - 1]} {unit}");
         }

@@ -134,6 +134,7 @@ public sealed class BotTests : IDisposable
             Assert.Contains(report.Lines(), l => l.StartsWith("soak.memory_growth ", StringComparison.Ordinal));
             Assert.All(SoakGauges.All, g => Assert.Contains(report.Lines(), l => l.StartsWith($"soak.{g.Name}_high ", StringComparison.Ordinal)));
             Assert.Equal(report.Gauge("listeners")[SoakReport.BaselineMatch - 1], report.Gauge("listeners")[^1]);
+            Assert.Equal(0, report.Exceptions);
             Assert.Empty(report.Faults);
             Assert.All(bot.played, l => Assert.True(l.Victory));
         }

@@ -59,6 +59,20 @@ public sealed class SoakReportTests
         Assert.Equal(fails ? 1 : 0, report.Faults.Count);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void AnExceptionTheGameLoggedAndWentOnFromFailsTheSoak(long exceptions, bool fails)
+    {
+        var bot = Bot("scene_objects", Series("flat"));
+        bot.exceptionsLogged = exceptions;
+
+        var report = SoakReport.Of(bot);
+
+        Assert.Contains($"soak.exceptions {exceptions} exceptions", report.Lines());
+        Assert.Equal(fails, report.Faults.Any(f => f.Contains("exceptions were logged", StringComparison.Ordinal)));
+    }
+
     // A bot that played 50 clean matches at a steady memory, with every gauge flat but one.
     private static MatchBot Bot(string gauge, long[] values)
     {
