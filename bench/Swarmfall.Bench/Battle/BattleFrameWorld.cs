@@ -24,6 +24,7 @@ public sealed class BattleFrameWorld : IDisposable
     private readonly EntityQuery items;
     private readonly EntityQuery lying;
     private readonly EntityQuery enemies;
+    private readonly EntityQuery enemyBullets;
     private readonly RecordingRenderer renderer;
     private readonly Entity bullet;
 
@@ -53,6 +54,7 @@ public sealed class BattleFrameWorld : IDisposable
         items = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<ItemData>());
         lying = em.CreateEntityQuery(new EntityQueryBuilder().WithAllRW<ItemData>());
         enemies = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>());
+        enemyBullets = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<BulletEnemyTag>());
 
         Arm(em, registry);
         Crowd(em, registry, enemyCount);
@@ -73,6 +75,8 @@ public sealed class BattleFrameWorld : IDisposable
     public int Bullets => bullets.CalculateEntityCount();
 
     public int Items => items.CalculateEntityCount();
+
+    public int EnemyBullets => enemyBullets.CalculateEntityCount();
 
     /// <summary>Called right before the world's update (the breakdown stamps the start of the systems' time).</summary>
     public Action? BeforeUpdate { get; set; }
