@@ -9,18 +9,17 @@ namespace Swarmfall.Bench.Battle;
 /// are replaced, the bullets topped up). Milliseconds per frame on one thread and with the workers, the
 /// bytes a frame allocates, and each system's share; beside them the plain-array floor of the same run.
 /// The enemies' shots and poison take about 500 frames to reach their steady numbers (every ranged enemy
-/// starts its cooldown at once), and entity storage and the physics arrays grow with them until then: the
-/// first bytes figure, right after the warm-up, sees that growth; the settled one is taken after it.
+/// starts its cooldown at once), and entity storage and the physics arrays grow with them until then, so
+/// every figure is taken after a warm-up of 600 frames; the growth's bytes are shown on their own.
 /// </summary>
 public sealed class BattleFrameBench : IBenchSubject
 {
     private const int Enemies = 10_000;
     private const int Bullets = 2_000;
     private const int Items = 1_000;
-    private const int WarmUp = 120;
+    private const int WarmUp = 600;
     private const int Measured = 300;
-    private const int AllocFrames = 100;
-    private const int SettledFrames = 600;
+    private const int AllocFrames = 600;
 
     public string Name => "battle";
 
@@ -33,15 +32,13 @@ public sealed class BattleFrameBench : IBenchSubject
 
         using (var battle = new BattleFrameWorld(10_000, Enemies, Bullets, Items))
         {
-            for (var i = 0; i < WarmUp; i++)
-            {
-                battle.Frame();
-            }
-            report.Figure("battle.frame.alloc", Allocated(battle, AllocFrames), $"bytes@frames-{WarmUp}-{WarmUp + AllocFrames}");
+            report.Figure("battle.frame.alloc.warmup", Allocated(battle, WarmUp), $"bytes@frames-0-{WarmUp}");
             JobWorkers.Limit = 0;
             var single = Median(battle);
             JobWorkers.Limit = int.MaxValue;
             var parallel = Median(battle);
+            // With the workers allowed, so their bytes count too.
+            report.Figure("battle.frame.alloc", Allocated(battle, AllocFrames), $"bytes@frames-{WarmUp + (2 * Measured)}-{WarmUp + (2 * Measured) + AllocFrames}");
             report.Figure("battle.frame.10k", single, "ms");
             report.Figure("battle.frame.10k.ratio.raw", single / floor, "ratio");
             report.Figure("battle.frame.10k.parallel", parallel, $"ms@{JobWorkers.Count + 1}-threads");
@@ -49,10 +46,8 @@ public sealed class BattleFrameBench : IBenchSubject
             report.Figure("battle.frame.state.enemies", battle.Enemies, "entities");
             report.Figure("battle.frame.state.bullets", battle.Bullets, "entities");
             report.Figure("battle.frame.state.items", battle.Items, "entities");
-            // With the workers allowed, so their bytes count too.
-            var settledFrom = WarmUp + AllocFrames + (2 * Measured);
-            report.Figure("battle.frame.alloc.settled", Allocated(battle, SettledFrames), $"bytes@frames-{settledFrom}-{settledFrom + SettledFrames}");
             report.Figure("battle.frame.state.enemyBullets", battle.EnemyBullets, "entities");
+            report.Figure("battle.frame.state.separation_pairs", battle.SeparationPairs, "pairs");
         }
 
         Breakdown(report);
@@ -131,23 +126,6 @@ public sealed class BattleFrameBench : IBenchSubject
         }
         report.Figure("battle.frame.breakdown.PlaybackAndTopUp", 100.0 * (total - shares) / total, $"%@{1000.0 * (total - shares) / Measured:0.000}ms");
         SystemBytes(report, "battle.frame.alloc", bytes);
-
-        // The same once the enemies' shots and poison have reached their numbers (from the frame the settled figure above
-        // starts at): what a system still allocates then is its steady cost.
-        for (var i = WarmUp + Measured; i < WarmUp + AllocFrames + (2 * Measured); i++)
-        {
-            battle.Frame();
-        }
-        JobWorkers.Limit = 0;
-        ProbeClock.Reset();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Measured; i++)
-        {
-            battle.Frame();
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        JobWorkers.Limit = int.MaxValue;
-        SystemBytes(report, "battle.frame.alloc.settled", bytes);
     }
 
     // The main thread's bytes per frame in each system's share (single-threaded, so all of them), for the systems that

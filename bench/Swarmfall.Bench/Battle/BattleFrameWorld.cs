@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Resources;
 using Swarmfall.Engine.Scene;
@@ -77,6 +78,9 @@ public sealed class BattleFrameWorld : IDisposable
     public int Items => items.CalculateEntityCount();
 
     public int EnemyBullets => enemyBullets.CalculateEntityCount();
+
+    /// <summary>The overlapping pairs of the crowd that the latest physics step pushed apart.</summary>
+    public int SeparationPairs => World.GetExistingSystem<PhysicsStepSystem>()!.SeparationOverlaps;
 
     /// <summary>Called right before the world's update (the breakdown stamps the start of the systems' time).</summary>
     public Action? BeforeUpdate { get; set; }

@@ -50,6 +50,8 @@ internal sealed partial class ContactFinder
     private readonly PairList[] shareSeparations = NewLists();
     private readonly Action<int> scanShare;
     private int shareCount;
+    private int mostTriggersInAShare;
+    private int mostSeparationsInAShare;
     private int shareItems;
     private bool scanningLarge;
 
@@ -89,6 +91,15 @@ internal sealed partial class ContactFinder
         {
             TriggerPairs.Append(shareTriggers[s]);
             SeparationPairs.Append(shareSeparations[s]);
+            mostTriggersInAShare = Math.Max(mostTriggersInAShare, shareTriggers[s].Count);
+            mostSeparationsInAShare = Math.Max(mostSeparationsInAShare, shareSeparations[s].Count);
+        }
+        // Each share's lists grow to the most any share has held, so the crowd moving between
+        // shares does not make them grow again one by one.
+        for (var s = 0; s < MaxShares; s++)
+        {
+            shareTriggers[s].Reserve(mostTriggersInAShare);
+            shareSeparations[s].Reserve(mostSeparationsInAShare);
         }
     }
 
