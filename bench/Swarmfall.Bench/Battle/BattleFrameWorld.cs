@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swarmfall.Engine.Audio;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Resources;
 using Swarmfall.Engine.Scene;
@@ -24,6 +25,7 @@ public sealed class BattleFrameWorld : IDisposable
     private readonly EntityQuery items;
     private readonly EntityQuery lying;
     private readonly EntityQuery enemies;
+    private readonly EntityQuery enemyBullets;
     private readonly RecordingRenderer renderer;
     private readonly Entity bullet;
 
@@ -53,6 +55,7 @@ public sealed class BattleFrameWorld : IDisposable
         items = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<ItemData>());
         lying = em.CreateEntityQuery(new EntityQueryBuilder().WithAllRW<ItemData>());
         enemies = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>());
+        enemyBullets = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<BulletEnemyTag>());
 
         Arm(em, registry);
         Crowd(em, registry, enemyCount);
@@ -73,6 +76,11 @@ public sealed class BattleFrameWorld : IDisposable
     public int Bullets => bullets.CalculateEntityCount();
 
     public int Items => items.CalculateEntityCount();
+
+    public int EnemyBullets => enemyBullets.CalculateEntityCount();
+
+    /// <summary>The overlapping pairs of the crowd that the latest physics step pushed apart.</summary>
+    public int SeparationPairs => World.GetExistingSystem<PhysicsStepSystem>()!.SeparationOverlaps;
 
     /// <summary>Called right before the world's update (the breakdown stamps the start of the systems' time).</summary>
     public Action? BeforeUpdate { get; set; }

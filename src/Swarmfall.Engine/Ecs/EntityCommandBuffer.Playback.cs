@@ -56,7 +56,7 @@ public sealed partial class EntityCommandBuffer
         {
             if (!stream.IsSorted)
             {
-                stream.Commands.AsSpan(0, stream.Count).Sort(default(CommandOrder));
+                stream.Commands.AsSpan(0, stream.Count).Sort(CommandOrder.ByKeyThenSequence);
                 stream.IsSorted = true;
             }
             if (stream.Count > 0)

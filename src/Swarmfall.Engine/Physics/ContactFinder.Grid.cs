@@ -38,6 +38,18 @@ internal sealed partial class ContactFinder
         /// <summary>The number of buckets in a row of the grid.</summary>
         public int Width => width;
 
+        /// <summary>The first and last cell columns and rows of the grid, its empty border included.</summary>
+        public int FirstX => x0;
+
+        public int LastX => x0 + width - 1;
+
+        public int FirstY => y0;
+
+        public int LastY => y0 + height - 1;
+
+        /// <summary>True when a grid of this many cells fits the bucket budget for the body count.</summary>
+        public static bool Fits(int count, long width, long height) => (width + 2) * (height + 2) <= Math.Max(16L * count, 2048);
+
         public static Grid Over(int count, int x0, int y0, int x1, int y1)
         {
             if (count == 0)
@@ -46,7 +58,7 @@ internal sealed partial class ContactFinder
             }
             long width = (long)x1 - x0 + 1;
             long height = (long)y1 - y0 + 1;
-            if ((width + 2) * (height + 2) <= Math.Max(8L * count, 1024))
+            if (Fits(count, width, height))
             {
                 return new Grid(x0 - 1, y0 - 1, (int)width + 2, (int)height + 2, 0, (int)((width + 2) * (height + 2)));
             }

@@ -1,11 +1,17 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Swarmfall.Engine.Physics;
 
 /// <summary>Meeting the neighbours.</summary>
 internal sealed partial class ContactFinder
 {
-    // In a grid the three cells of a row are consecutive buckets, so the nine cells around a body
-    // are three runs of the sorted bodies. A seeker meets every passive body there and the seekers
-    // after it, so each pair is tested once.
+    // In a grid a row's cells are consecutive buckets, so the cells of a row that a body's partners
+    // can lie in are one run of the sorted bodies, cut to the circle their centres can lie in.
+    // A trigger meets every body, and the triggers after it (the ones before met it). A separating
+    // body meets only the separating bodies after it: its pairs with triggers are the triggers' to find.
     private void ScanGrid(int first, int end, PairList triggers, PairList separations)
     {
         var starts = bucketStart;
@@ -13,29 +19,142 @@ internal sealed partial class ContactFinder
         for (var k = first; k < end; k++)
         {
             var i = seekers[k];
-            var b = seekerBuckets[k];
-            Run(i, starts[b - width - 1], starts[b - width + 2], triggers, separations);
-            Run(i, starts[b - 1], starts[b + 2], triggers, separations);
-            Run(i, starts[b + width - 1], starts[b + width + 2], triggers, separations);
+            var row = grid.FirstY + (seekerBuckets[k] / width);
+            var x = screenX[i];
+            var y = screenY[i];
+            var isTrigger = (screenFlags[i] & (uint)BodyFlags.Trigger) != 0;
+            var reach = screenReach[i] + (isTrigger ? widestReach : widestSeparatingReach);
+            var firstRow = isTrigger ? Math.Max(CellOf(y - reach), grid.FirstY) : row;
+            var lastRow = Math.Min(CellOf(y + reach), grid.LastY);
+            for (var cy = firstRow; cy <= lastRow; cy++)
+            {
+                var half = HalfWidth(cy, y, reach);
+                if (half < 0f)
+                {
+                    continue;
+                }
+                var from = starts[grid.Bucket(Math.Max(CellOf(x - half), grid.FirstX), cy)];
+                var to = starts[grid.Bucket(Math.Min(CellOf(x + half), grid.LastX), cy) + 1];
+                if (!isTrigger)
+                {
+                    Run(i, cy == row ? i + 1 : from, to, SeparatingOnly, triggers, separations);
+                }
+                else if (cy > row)
+                {
+                    Run(i, from, to, AnyBody, triggers, separations);
+                }
+                else
+                {
+                    Run(i, from, Math.Min(to, i), NoTrigger, triggers, separations);
+                    if (cy == row)
+                    {
+                        Run(i, i + 1, to, AnyBody, triggers, separations);
+                    }
+                }
+            }
         }
     }
 
-    private void Run(int i, int from, int to, PairList triggers, PairList separations)
+    // Half the width of the circle of the given reach round (x, y) at the row nearest y, or -1 when
+    // the circle misses the row. A hair is taken off the distance so rounding never cuts a partner off.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float HalfWidth(int row, float y, float reach)
     {
-        var all = sorted;
-        ref readonly var a = ref all[i];
-        // Before the seeker only the passive bodies are its to meet (the seekers there met it).
-        var before = Math.Min(i, to);
-        for (var j = from; j < before; j++)
+        var low = row * cell;
+        var distance = MathF.Max(MathF.Max(low - y, y - (low + cell)) - (cell * (1f / 1024f)), 0f);
+        return distance > reach ? -1f : MathF.Sqrt((reach * reach) - (distance * distance));
+    }
+
+    // Which candidates a run takes: those with all of the flags of the low half and none of the high half's.
+    private const uint AnyBody = 0u;
+    private const uint NoTrigger = (uint)BodyFlags.Trigger << 16;
+    private const uint SeparatingOnly = (uint)BodyFlags.Separates | ((uint)BodyFlags.Trigger << 16);
+
+    // Meets seeker i with the candidates from..to-1 that the take rule lets through. Candidates are screened eight at a time where the hardware allows.
+    // Between two circles the screen is the overlap test itself; a pair with a box is screened by
+    // the circle round the box and then tested exactly.
+    private void Run(int i, int from, int to, uint take, PairList triggers, PairList separations)
+    {
+        if (!Vector256.IsHardwareAccelerated || ScreenOneByOne)
         {
-            if (!all[j].Seeks)
+            RunOneByOne(i, from, to, take, triggers, separations);
+            return;
+        }
+        ref var xs = ref MemoryMarshal.GetArrayDataReference(screenX);
+        ref var ys = ref MemoryMarshal.GetArrayDataReference(screenY);
+        ref var reaches = ref MemoryMarshal.GetArrayDataReference(screenReach);
+        ref var kinds = ref MemoryMarshal.GetArrayDataReference(screenFlags);
+        ref var layers = ref MemoryMarshal.GetArrayDataReference(screenBelongsTo);
+        ref var wants = ref MemoryMarshal.GetArrayDataReference(screenCollidesWith);
+        var vx = Vector256.Create(screenX[i]);
+        var vy = Vector256.Create(screenY[i]);
+        var vreach = Vector256.Create(screenReach[i]);
+        var vkind = Vector256.Create(screenFlags[i]);
+        var vlayer = Vector256.Create(screenBelongsTo[i]);
+        var vwant = Vector256.Create(screenCollidesWith[i]);
+        var trigger = Vector256.Create((uint)BodyFlags.Trigger);
+        var separates = Vector256.Create((uint)BodyFlags.Separates);
+        var circle = Vector256.Create((uint)BodyFlags.Circle);
+        var need = Vector256.Create(take & 0xFFFFu);
+        var skip = Vector256.Create(take >> 16);
+        var index = sorted[i].Index;
+        for (var j = from; j < to; j += Vector256<float>.Count)
+        {
+            var dx = Vector256.LoadUnsafe(ref xs, (nuint)j) - vx;
+            var dy = Vector256.LoadUnsafe(ref ys, (nuint)j) - vy;
+            var sum = Vector256.LoadUnsafe(ref reaches, (nuint)j) + vreach;
+            var kind = Vector256.LoadUnsafe(ref kinds, (nuint)j);
+            var isTrigger = ~Vector256.Equals((kind | vkind) & trigger, Vector256<uint>.Zero);
+            var agree = ~Vector256.Equals(Vector256.LoadUnsafe(ref wants, (nuint)j) & vlayer, Vector256<uint>.Zero)
+                & ~Vector256.Equals(Vector256.LoadUnsafe(ref layers, (nuint)j) & vwant, Vector256<uint>.Zero)
+                & (isTrigger | ~Vector256.Equals(kind & vkind & separates, Vector256<uint>.Zero))
+                & Vector256.Equals(kind & skip, Vector256<uint>.Zero)
+                & Vector256.Equals(kind & need, need)
+                & Vector256.LessThanOrEqual((dx * dx) + (dy * dy), sum * sum).AsUInt32();
+            var bothCircles = ~Vector256.Equals(kind & vkind & circle, Vector256<uint>.Zero);
+            var found = agree.ExtractMostSignificantBits();
+            if (found == 0)
             {
-                Test(a, all[j], triggers, separations);
+                continue;
+            }
+            if (to - j < Vector256<float>.Count)
+            {
+                found &= (1u << (to - j)) - 1u;
+            }
+            // In the order a plain loop would meet them, so the lists do not depend on the hardware.
+            var circles = bothCircles.ExtractMostSignificantBits();
+            var triggered = isTrigger.ExtractMostSignificantBits();
+            for (; found != 0; found &= found - 1)
+            {
+                var lane = BitOperations.TrailingZeroCount(found);
+                ref readonly var b = ref sorted[j + lane];
+                if ((circles & (1u << lane)) == 0)
+                {
+                    Test(sorted[i], b, triggers, separations);
+                }
+                else
+                {
+                    ((triggered & (1u << lane)) != 0 ? triggers : separations).Add(index, b.Index);
+                }
             }
         }
-        for (var j = Math.Max(from, i + 1); j < to; j++)
+    }
+
+    private void RunOneByOne(int i, int from, int to, uint take, PairList triggers, PairList separations)
+    {
+        var x = screenX[i];
+        var y = screenY[i];
+        var reach = screenReach[i];
+        for (var j = from; j < to; j++)
         {
-            Test(a, all[j], triggers, separations);
+            var dx = screenX[j] - x;
+            var dy = screenY[j] - y;
+            var sum = screenReach[j] + reach;
+            var kind = screenFlags[j];
+            if ((dx * dx) + (dy * dy) <= sum * sum && (kind & (take >> 16)) == 0 && (kind & take & 0xFFFFu) == (take & 0xFFFFu))
+            {
+                Test(sorted[i], sorted[j], triggers, separations);
+            }
         }
     }
 
@@ -91,30 +210,51 @@ internal sealed partial class ContactFinder
         }
     }
 
-    // A large body meets the bodies whose centre lies in the cells it reaches, or all of them when
-    // those cells outnumber the bodies.
+    // A large body meets the bodies whose centre lies in the rows and columns it reaches (one run
+    // per row in a grid), or all of them when that is more work.
     private void ScanLarge(int first, int end, PairList triggers, PairList separations)
     {
         for (var k = first; k < end; k++)
         {
             ref readonly var a = ref large[k];
-            var reach = a.Extents + new System.Numerics.Vector2(cell * 0.5f);
+            var reach = a.Extents + new System.Numerics.Vector2(grid.IsGrid ? widestReach : cell * 0.5f);
             int x0 = CellOf(a.Center.X - reach.X), x1 = CellOf(a.Center.X + reach.X);
             int y0 = CellOf(a.Center.Y - reach.Y), y1 = CellOf(a.Center.Y + reach.Y);
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > normalCount)
+            if (grid.IsGrid)
             {
-                for (var j = 0; j < normalCount; j++)
+                (x0, x1) = (Math.Max(x0, grid.FirstX), Math.Min(x1, grid.LastX));
+                (y0, y1) = (Math.Max(y0, grid.FirstY), Math.Min(y1, grid.LastY));
+                if (x0 > x1 || y0 > y1)
                 {
-                    Test(a, sorted[j], triggers, separations);
+                    continue;
+                }
+                if ((long)(y1 - y0 + 1) * 2 <= normalCount)
+                {
+                    for (var y = y0; y <= y1; y++)
+                    {
+                        var to = bucketStart[grid.Bucket(x1, y) + 1];
+                        for (var j = bucketStart[grid.Bucket(x0, y)]; j < to; j++)
+                        {
+                            Test(a, sorted[j], triggers, separations);
+                        }
+                    }
+                    continue;
+                }
+            }
+            else if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) <= normalCount)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    for (var x = x0; x <= x1; x++)
+                    {
+                        Near(a, x, y, triggers, separations);
+                    }
                 }
                 continue;
             }
-            for (var y = y0; y <= y1; y++)
+            for (var j = 0; j < normalCount; j++)
             {
-                for (var x = x0; x <= x1; x++)
-                {
-                    Near(a, x, y, triggers, separations);
-                }
+                Test(a, sorted[j], triggers, separations);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Swarmfall.Engine.Physics;
 
@@ -9,7 +10,14 @@ internal sealed partial class ContactFinder
     {
         var count = bodies.Count;
         Reserve(bodies.Keys.Length);
+        ChooseCells(bodies);
         grid = Grid.Over(count, CellOf(bodies.Min.X), CellOf(bodies.Min.Y), CellOf(bodies.Max.X), CellOf(bodies.Max.Y));
+        if (!grid.IsGrid && cell < largeSize)
+        {
+            // Too spread for a grid: hash cells of the bodies' own size.
+            SetCell(largeSize);
+            grid = Grid.Over(count, CellOf(bodies.Min.X), CellOf(bodies.Min.Y), CellOf(bodies.Max.X), CellOf(bodies.Max.Y));
+        }
         var buckets = grid.Buckets;
         if (bucketStart.Length < buckets + 1)
         {
@@ -22,14 +30,33 @@ internal sealed partial class ContactFinder
         Scatter(bodies.Shapes, count, starts);
     }
 
+    // Cells half the bodies' size make a body's neighbourhood hug the circle its partners' centres
+    // can lie in; whole cells are kept where the finer grid would outgrow the bucket budget.
+    private void ChooseCells(BodyList bodies)
+    {
+        largeSize = pairCellSize;
+        var width = (((double)bodies.Max.X - bodies.Min.X) * 2 / largeSize) + 2;
+        var height = (((double)bodies.Max.Y - bodies.Min.Y) * 2 / largeSize) + 2;
+        var fine = width < CellLimit && height < CellLimit && Grid.Fits(bodies.Count, (long)width, (long)height);
+        SetCell(fine ? largeSize * 0.5f : largeSize);
+    }
+
+    private void SetCell(float size)
+    {
+        cell = size;
+        inverseCell = 1f / size;
+    }
+
     private void Count(BodyShape[] shapes, int count, int[] starts)
     {
         largeCount = 0;
         var hashed = !grid.IsGrid;
         var grid1 = grid;
         var buckets = bucketOf;
-        var limit = cell;
+        var limit = largeSize;
         var inverse = inverseCell;
+        var widest = 0f;
+        var widestSeparating = 0f;
         for (var i = 0; i < count; i++)
         {
             ref readonly var shape = ref shapes[i];
@@ -49,7 +76,15 @@ internal sealed partial class ContactFinder
             var bucket = grid1.Bucket(x, y);
             buckets[i] = bucket;
             starts[bucket]++;
+            var reach = ScreenReach(shape);
+            widest = MathF.Max(widest, reach);
+            if ((shape.Flags & (BodyFlags.Trigger | BodyFlags.Separates)) == BodyFlags.Separates)
+            {
+                widestSeparating = MathF.Max(widestSeparating, reach);
+            }
         }
+        widestReach = widest;
+        widestSeparatingReach = widestSeparating;
     }
 
     private static int Prefix(int[] starts, int buckets)
@@ -82,6 +117,12 @@ internal sealed partial class ContactFinder
             var slot = --starts[bucket];
             ref readonly var shape = ref shapes[i];
             into[slot] = shape;
+            screenX[slot] = shape.Center.X;
+            screenY[slot] = shape.Center.Y;
+            screenReach[slot] = ScreenReach(shape);
+            screenFlags[slot] = (uint)shape.Flags;
+            screenBelongsTo[slot] = shape.BelongsTo;
+            screenCollidesWith[slot] = shape.CollidesWith;
             if (shape.Seeks)
             {
                 seekers[found] = slot;
@@ -103,6 +144,13 @@ internal sealed partial class ContactFinder
             return;
         }
         sorted = new BodyShape[capacity];
+        // A vector load at the last body reads a few slots past it.
+        screenX = new float[capacity + Vector256<float>.Count];
+        screenY = new float[capacity + Vector256<float>.Count];
+        screenReach = new float[capacity + Vector256<float>.Count];
+        screenFlags = new uint[capacity + Vector256<float>.Count];
+        screenBelongsTo = new uint[capacity + Vector256<float>.Count];
+        screenCollidesWith = new uint[capacity + Vector256<float>.Count];
         sortedCellX = new int[capacity];
         sortedCellY = new int[capacity];
         bucketOf = new int[capacity];
@@ -111,6 +159,12 @@ internal sealed partial class ContactFinder
         seekers = new int[capacity];
         seekerBuckets = new int[capacity];
     }
+
+    // A circle's own radius, so that between two circles the screen is the overlap test; round a
+    // box, a little more than the circle round it, so the screen never turns away a pair the exact
+    // test would take, whatever the rounding.
+    private static float ScreenReach(in BodyShape shape) =>
+        (shape.Flags & BodyFlags.Circle) != 0 ? shape.Extents.X : (shape.Extents.Length() * (1f + (1f / 1024f))) + 1e-30f;
 
     private void AddLarge(in BodyShape shape)
     {

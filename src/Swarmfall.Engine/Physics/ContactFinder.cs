@@ -4,9 +4,11 @@ namespace Swarmfall.Engine.Physics;
 
 /// <summary>
 /// The broad and narrow phase. Every step the bodies are sorted by the square cell holding their
-/// centre (a bounded grid, or a spatial hash when the bodies are spread too far for one). Only
-/// triggers and separating bodies look for partners, in their cell and the eight around it; a
-/// body larger than a cell looks in every cell it covers. Steady steps allocate nothing.
+/// centre (a bounded grid of cells half the bodies' size, or a spatial hash of whole-size cells
+/// when the bodies are spread too far for a grid). Triggers look for every partner, separating
+/// bodies only for each other; in a grid each looks along the rows its partners' centres can lie
+/// in, screening eight candidates at a time. A body larger than the bodies' size looks in every
+/// cell it covers. Steady steps allocate nothing.
 /// </summary>
 internal sealed partial class ContactFinder
 {
@@ -15,11 +17,22 @@ internal sealed partial class ContactFinder
     private const int SeekersPerShare = 512;
     private const int LargePerShare = 64;
 
+    // Bodies are bucketed by cells of `cell`; bodies larger than `largeSize` are the large ones.
     private float inverseCell;
     private float cell;
+    private float largeSize;
+    private float pairCellSize;
+    private float widestReach;
+    private float widestSeparatingReach;
     private int normalCount;
     private int largeCount;
     private BodyShape[] sorted = new BodyShape[64];
+    private float[] screenX = new float[64 + 8];
+    private float[] screenY = new float[64 + 8];
+    private float[] screenReach = new float[64 + 8];
+    private uint[] screenFlags = new uint[64 + 8];
+    private uint[] screenBelongsTo = new uint[64 + 8];
+    private uint[] screenCollidesWith = new uint[64 + 8];
     private int[] sortedCellX = new int[64];
     private int[] sortedCellY = new int[64];
     private int[] bucketOf = new int[64];
@@ -37,10 +50,15 @@ internal sealed partial class ContactFinder
     private readonly PairList[] shareSeparations = NewLists();
     private readonly Action<int> scanShare;
     private int shareCount;
+    private int mostTriggersInAShare;
+    private int mostSeparationsInAShare;
     private int shareItems;
     private bool scanningLarge;
 
     public ContactFinder() => scanShare = ScanShare;
+
+    /// <summary>Screens candidates one at a time even where vectors are fast: the same pairs in the same order (for tests).</summary>
+    internal static bool ScreenOneByOne { get; set; }
 
     /// <summary>Overlapping pairs with at least one trigger whose filters agree.</summary>
     public PairList TriggerPairs { get; } = new();
@@ -53,8 +71,7 @@ internal sealed partial class ContactFinder
     {
         TriggerPairs.Clear();
         SeparationPairs.Clear();
-        cell = cellSize;
-        inverseCell = 1f / cellSize;
+        pairCellSize = cellSize;
         Sort(bodies);
         // Seekers are cut into consecutive shares scanned side by side; joining the shares' pairs in
         // share order gives the very list one thread would have found.
@@ -74,6 +91,15 @@ internal sealed partial class ContactFinder
         {
             TriggerPairs.Append(shareTriggers[s]);
             SeparationPairs.Append(shareSeparations[s]);
+            mostTriggersInAShare = Math.Max(mostTriggersInAShare, shareTriggers[s].Count);
+            mostSeparationsInAShare = Math.Max(mostSeparationsInAShare, shareSeparations[s].Count);
+        }
+        // Each share's lists grow to the most any share has held, so the crowd moving between
+        // shares does not make them grow again one by one.
+        for (var s = 0; s < MaxShares; s++)
+        {
+            shareTriggers[s].Reserve(mostTriggersInAShare);
+            shareSeparations[s].Reserve(mostSeparationsInAShare);
         }
     }
 

@@ -15,8 +15,11 @@ internal static class Overlap
     {
         if (circleA && circleB)
         {
+            // Spelled out, so the broad phase's eight-wide screen computes the very same numbers.
+            var dx = centerB.X - centerA.X;
+            var dy = centerB.Y - centerA.Y;
             var r = extentsA.X + extentsB.X;
-            return Vector2.DistanceSquared(centerA, centerB) <= r * r;
+            return (dx * dx) + (dy * dy) <= r * r;
         }
         if (circleA)
         {

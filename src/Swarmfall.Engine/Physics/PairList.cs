@@ -23,6 +23,15 @@ internal sealed class PairList
         items[Count++] = new BodyPair(a, b);
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> pairs in all.</summary>
+    public void Reserve(int capacity)
+    {
+        if (items.Length < capacity)
+        {
+            Array.Resize(ref items, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)capacity));
+        }
+    }
+
     /// <summary>Adds every pair of <paramref name="other"/>, in its order.</summary>
     public void Append(PairList other)
     {

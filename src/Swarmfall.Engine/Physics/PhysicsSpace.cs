@@ -24,6 +24,9 @@ internal sealed class PhysicsSpace
     /// <summary>The number of trigger pairs overlapping in the latest step.</summary>
     public int TriggerOverlaps => tracker.OverlapCount;
 
+    /// <summary>The number of separating pairs overlapping in the latest step.</summary>
+    public int SeparationOverlaps => finder.SeparationPairs.Count;
+
     /// <summary>How far each body of the latest step is pushed by soft separation.</summary>
     public ReadOnlySpan<Vector2> Pushes => separation.Pushes(Bodies.Count);
 

@@ -25,6 +25,9 @@ public sealed partial class PhysicsStepSystem : SystemBase
     /// <summary>The number of trigger pairs overlapping in the latest step.</summary>
     public int TriggerOverlaps => space.TriggerOverlaps;
 
+    /// <summary>The number of separating pairs overlapping in the latest step.</summary>
+    public int SeparationOverlaps => space.SeparationOverlaps;
+
     /// <summary>The side of a broad-phase cell; 0 (the default) chooses it each step from the bodies' sizes.</summary>
     public float CellSize
     {

@@ -12,7 +12,7 @@ public static class GameServices
     private static readonly AsyncLocal<IAnalyticsService?> CurrentAnalytics = new();
     private static readonly AsyncLocal<ILocalNotifications?> CurrentNotifications = new();
 
-    /// <summary>The vibrator; a log line per request unless the host gives a real one.</summary>
+    /// <summary>The vibrator; a log line at the first request unless the host gives a real one.</summary>
     public static IVibrator Vibrator
     {
         get => CurrentVibrator.Value ??= new LogVibrator();

@@ -1,28 +1,23 @@
 namespace Swarmfall.Engine.Services;
 
 /// <summary>
-/// A vibrator for machines that cannot shake: a request is a log line, so it can still be seen; at most one
-/// line a second, since a battle asks on every hit.
+/// A vibrator for machines that cannot shake: the first request is a log line, so it can still be seen; the
+/// rest are not logged, since a battle asks on every hit and a line a second would be a steady cost of its frames.
 /// </summary>
 public sealed class LogVibrator : IVibrator
 {
-    private long? lastLine;
-    private int unlogged;
+    private bool logged;
 
     public bool HasVibrator => false;
 
     public void Vibrate(long milliseconds)
     {
-        var now = Environment.TickCount64;
-        if (now - lastLine < 1000)
+        if (logged)
         {
-            unlogged++;
             return;
         }
-        lastLine = now;
-        var more = unlogged > 0 ? $" ({unlogged} more since the last line)" : "";
-        unlogged = 0;
-        Log.Info($"Vibrate {milliseconds} ms: no vibrator here{more}.");
+        logged = true;
+        Log.Info($"Vibrate {milliseconds} ms: no vibrator here.");
     }
 
     public void Cancel()

@@ -60,6 +60,41 @@ public sealed class CommandBufferTests : IDisposable
         Assert.Equal(21, Manager.GetComponent<Health>(entity).Current);
     }
 
+    // Jobs record by query index, so a stream arrives out of key order whenever shares are stolen: its sort runs every frame.
+    [Fact]
+    public void AStreamRecordedOutOfKeyOrderIsSortedWithoutAllocatingOnceWarm()
+    {
+        var entity = Manager.CreateEntity(ComponentType.ReadWrite<Health>());
+        var ecb = new EntityCommandBuffer();
+        void Round()
+        {
+            var writer = ecb.AsParallelWriter();
+            for (var key = 8; key > 0; key--)
+            {
+                writer.SetComponent(key, entity, new Health { Current = key });
+            }
+            ecb.Playback(Manager);
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Round();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal(8, Manager.GetComponent<Health>(entity).Current);
+    }
+
     [Fact]
     public void ACommandOnAVanishedEntityNamesTheCommandAndTheEntity()
     {

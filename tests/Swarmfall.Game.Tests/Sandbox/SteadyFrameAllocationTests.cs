@@ -33,9 +33,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         pulse.AddBehaviour<Ticker>().StartRoutine(Ticking());
         // Ten seconds of play: the crowd has closed in on the walking hero and the physics' lists have grown to it.
         host.Run(600, new ScriptedInput().At(1, s => s.Hold(Key.D)));
-        // The guns fall silent for the measure (the blades turn on): every shot copied gets a trigger-event
-        // buffer of its own, which the entity store allocates per copy. Three seconds let the crowd settle
-        // on the hero and the blades, so the contact buffers have grown to it.
+        // The guns fall silent for the measure (the blades turn on): every kill rewrites the tally and every
+        // hit shows a number, and a label whose text changes is laid out afresh, which allocates (the battle
+        // itself does not: see SettledBattleAllocationTests). Three seconds let the crowd settle on the hero
+        // and the blades, so the contact buffers have grown to it.
         var em = host.Battle.EntityManager;
         EnviromentStatic.gameState = GameState.GameOver;
         em.SetComponent(sandbox.Hero, em.GetComponent<Tamber.Framework.Skill2BallData>(sandbox.Hero) with { level = 0 });
