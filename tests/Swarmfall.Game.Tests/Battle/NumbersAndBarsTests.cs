@@ -71,6 +71,29 @@ public sealed class NumbersAndBarsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 600)]
+    [InlineData(3, 300)]
+    public void ASteadyStreamOfHitsGrowsThePoolOnlyToTheMostNumbersShownAtOnce(int perFrame, int frames)
+    {
+        var most = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            for (var i = 0; i < perFrame; i++)
+            {
+                manager.GetHealthFly().Init(manager, i, new Vector2(i, 0), isCrit: false);
+            }
+            most = Math.Max(most, manager.lstHealthFlyActive.Count);
+            battle.Step();
+        }
+        battle.Step(40);
+
+        // A number lives half a second (its drift, then its shrink), so the pool is what half a second of hits needs, not one per hit.
+        Assert.InRange(most, 20, 40 * perFrame);
+        Assert.Equal(most, manager.lstHealthFlyPooling.Count);
+        Assert.Empty(manager.lstHealthFlyActive);
+    }
+
+    [Theory]
     [InlineData(true, 1.2f, 1.4f)]
     [InlineData(false, 1f, 1.2f)]
     public void ANumberPopsFromItsRestScaleToItsPeakAndBack(bool isCrit, float rest, float peak)
