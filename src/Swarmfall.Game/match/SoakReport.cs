@@ -24,7 +24,7 @@ public sealed class SoakReport
 
     /// <summary>
     /// A gauge grows without bound when it reaches a new high in more than this share of the last half's
-    /// matches: one more object every fourth match or faster fails, a pool's occasional new peak passes.
+    /// matches: a list that grows more often than every fourth match fails, a pool's occasional new peak passes.
     /// </summary>
     public const double MaxNewHighShare = 0.25;
 
