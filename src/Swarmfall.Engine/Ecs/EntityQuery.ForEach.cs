@@ -165,6 +165,7 @@ public sealed partial class EntityQuery
             ref Entity fourEnd = ref Unsafe.Add(ref e, n & ~(nint)3);
             while (Unsafe.IsAddressLessThan(ref e, ref fourEnd))
             {
+                Ahead(ref e);
                 Ahead(ref c1);
                 action(e, ref c1);
                 e = ref Unsafe.Add(ref e, 1);
@@ -207,6 +208,7 @@ public sealed partial class EntityQuery
             ref Entity fourEnd = ref Unsafe.Add(ref e, n & ~(nint)3);
             while (Unsafe.IsAddressLessThan(ref e, ref fourEnd))
             {
+                Ahead(ref e);
                 Ahead(ref c1);
                 Ahead(ref c2);
                 action(e, ref c1, ref c2);
@@ -256,6 +258,7 @@ public sealed partial class EntityQuery
             ref Entity fourEnd = ref Unsafe.Add(ref e, n & ~(nint)3);
             while (Unsafe.IsAddressLessThan(ref e, ref fourEnd))
             {
+                Ahead(ref e);
                 Ahead(ref c1);
                 Ahead(ref c2);
                 Ahead(ref c3);
@@ -430,7 +433,8 @@ public sealed partial class EntityQuery
     private const int AheadBytes = 4096;
 
     // Asks for the lines of the next four rows' worth of a column, AheadBytes on. Only for plain
-    // structs, whose columns are pinned: a hint never faults, and their addresses never move.
+    // structs, whose columns (and the entity handles) are pinned: a hint never faults, and their
+    // addresses never move.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static unsafe void Ahead<T>(ref T row)
     {
