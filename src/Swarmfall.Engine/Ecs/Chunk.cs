@@ -11,7 +11,8 @@ internal sealed class Chunk
     public Chunk(Archetype archetype, int capacity)
     {
         Archetype = archetype;
-        Entities = new Entity[capacity];
+        // Pinned like the plain-struct columns, so ForEach may ask for its rows ahead by address.
+        Entities = GC.AllocateArray<Entity>(capacity, pinned: true);
         Columns = new Array?[archetype.Types.Length];
         Addresses = new nint[Columns.Length];
         for (var i = 0; i < Columns.Length; i++)

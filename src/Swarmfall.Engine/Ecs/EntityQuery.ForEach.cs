@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Swarmfall.Engine.Ecs;
 
@@ -9,8 +10,12 @@ namespace Swarmfall.Engine.Ecs;
 // schedule check reads) stays true.
 //
 // When every kind is writable the loop is only the call: the columns are looked up once per chunk
-// and walked by reference (structural changes are refused meanwhile, so the columns cannot move).
-// A read-only kind takes the checked loop, which copies and compares that kind per entity.
+// and walked by reference (structural changes are refused meanwhile, so the columns cannot move),
+// four rows a step, in order. The JIT inlines a lambda that is the only one seen at a call into
+// each of the four, so a step has one loop test. Each step also asks for the rows a few KB ahead:
+// a lambda's work is scalar, so the walk alone keeps too few reads in flight to stream a large
+// column at memory speed. A read-only kind takes the checked loop, which copies and compares that
+// kind per entity.
 public sealed partial class EntityQuery
 {
     /// <summary>The chunks to walk on the main thread, with structural changes refused meanwhile.</summary>
@@ -30,6 +35,19 @@ public sealed partial class EntityQuery
         {
             ref T1 c1 = ref First<T1>(chunk, out var n);
             ref T1 end = ref Unsafe.Add(ref c1, n);
+            ref T1 fourEnd = ref Unsafe.Add(ref c1, n & ~(nint)3);
+            while (Unsafe.IsAddressLessThan(ref c1, ref fourEnd))
+            {
+                Ahead(ref c1);
+                action(ref c1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                action(ref c1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                action(ref c1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                action(ref c1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+            }
             while (Unsafe.IsAddressLessThan(ref c1, ref end))
             {
                 action(ref c1);
@@ -53,6 +71,24 @@ public sealed partial class EntityQuery
             ref T1 c1 = ref First<T1>(chunk, out var n);
             ref T2 c2 = ref First<T2>(chunk, out _);
             ref T1 end = ref Unsafe.Add(ref c1, n);
+            ref T1 fourEnd = ref Unsafe.Add(ref c1, n & ~(nint)3);
+            while (Unsafe.IsAddressLessThan(ref c1, ref fourEnd))
+            {
+                Ahead(ref c1);
+                Ahead(ref c2);
+                action(ref c1, ref c2);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                action(ref c1, ref c2);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                action(ref c1, ref c2);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                action(ref c1, ref c2);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+            }
             while (Unsafe.IsAddressLessThan(ref c1, ref end))
             {
                 action(ref c1, ref c2);
@@ -78,6 +114,29 @@ public sealed partial class EntityQuery
             ref T2 c2 = ref First<T2>(chunk, out _);
             ref T3 c3 = ref First<T3>(chunk, out _);
             ref T1 end = ref Unsafe.Add(ref c1, n);
+            ref T1 fourEnd = ref Unsafe.Add(ref c1, n & ~(nint)3);
+            while (Unsafe.IsAddressLessThan(ref c1, ref fourEnd))
+            {
+                Ahead(ref c1);
+                Ahead(ref c2);
+                Ahead(ref c3);
+                action(ref c1, ref c2, ref c3);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+                action(ref c1, ref c2, ref c3);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+                action(ref c1, ref c2, ref c3);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+                action(ref c1, ref c2, ref c3);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+            }
             while (Unsafe.IsAddressLessThan(ref c1, ref end))
             {
                 action(ref c1, ref c2, ref c3);
@@ -103,6 +162,24 @@ public sealed partial class EntityQuery
             ref Entity e = ref FirstEntity(chunk, out var n);
             ref T1 c1 = ref First<T1>(chunk, out _);
             ref Entity end = ref Unsafe.Add(ref e, n);
+            ref Entity fourEnd = ref Unsafe.Add(ref e, n & ~(nint)3);
+            while (Unsafe.IsAddressLessThan(ref e, ref fourEnd))
+            {
+                Ahead(ref e);
+                Ahead(ref c1);
+                action(e, ref c1);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                action(e, ref c1);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                action(e, ref c1);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                action(e, ref c1);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+            }
             while (Unsafe.IsAddressLessThan(ref e, ref end))
             {
                 action(e, ref c1);
@@ -128,6 +205,29 @@ public sealed partial class EntityQuery
             ref T1 c1 = ref First<T1>(chunk, out _);
             ref T2 c2 = ref First<T2>(chunk, out _);
             ref Entity end = ref Unsafe.Add(ref e, n);
+            ref Entity fourEnd = ref Unsafe.Add(ref e, n & ~(nint)3);
+            while (Unsafe.IsAddressLessThan(ref e, ref fourEnd))
+            {
+                Ahead(ref e);
+                Ahead(ref c1);
+                Ahead(ref c2);
+                action(e, ref c1, ref c2);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                action(e, ref c1, ref c2);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                action(e, ref c1, ref c2);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                action(e, ref c1, ref c2);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+            }
             while (Unsafe.IsAddressLessThan(ref e, ref end))
             {
                 action(e, ref c1, ref c2);
@@ -155,6 +255,34 @@ public sealed partial class EntityQuery
             ref T2 c2 = ref First<T2>(chunk, out _);
             ref T3 c3 = ref First<T3>(chunk, out _);
             ref Entity end = ref Unsafe.Add(ref e, n);
+            ref Entity fourEnd = ref Unsafe.Add(ref e, n & ~(nint)3);
+            while (Unsafe.IsAddressLessThan(ref e, ref fourEnd))
+            {
+                Ahead(ref e);
+                Ahead(ref c1);
+                Ahead(ref c2);
+                Ahead(ref c3);
+                action(e, ref c1, ref c2, ref c3);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+                action(e, ref c1, ref c2, ref c3);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+                action(e, ref c1, ref c2, ref c3);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+                action(e, ref c1, ref c2, ref c3);
+                e = ref Unsafe.Add(ref e, 1);
+                c1 = ref Unsafe.Add(ref c1, 1);
+                c2 = ref Unsafe.Add(ref c2, 1);
+                c3 = ref Unsafe.Add(ref c3, 1);
+            }
             while (Unsafe.IsAddressLessThan(ref e, ref end))
             {
                 action(e, ref c1, ref c2, ref c3);
@@ -299,6 +427,35 @@ public sealed partial class EntityQuery
         var entities = chunk.Entities;
         count = entities.Length;
         return ref MemoryMarshal.GetReference(entities);
+    }
+
+    // Far enough ahead that the rows arrive before the walk does, near enough to stay in L1.
+    private const int AheadBytes = 4096;
+
+    // Asks for the lines of the next four rows' worth of a column, AheadBytes on. Only for plain
+    // structs, whose columns (and the entity handles) are pinned: a hint never faults, and their
+    // addresses never move.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Ahead<T>(ref T row)
+    {
+        if (!Sse.IsSupported || RuntimeHelpers.IsReferenceOrContainsReferences<T>())
+        {
+            return;
+        }
+        var line = (byte*)Unsafe.AsPointer(ref row) + AheadBytes;
+        Sse.Prefetch0(line);
+        if (4 * Unsafe.SizeOf<T>() > 64)
+        {
+            Sse.Prefetch0(line + 64);
+        }
+        if (4 * Unsafe.SizeOf<T>() > 128)
+        {
+            Sse.Prefetch0(line + 128);
+        }
+        if (4 * Unsafe.SizeOf<T>() > 192)
+        {
+            Sse.Prefetch0(line + 192);
+        }
     }
 
     // The component itself when writable, else a bitwise copy of it in `copy`.

@@ -98,11 +98,16 @@ internal sealed partial class ContactFinder
         var need = Vector256.Create(take & 0xFFFFu);
         var skip = Vector256.Create(take >> 16);
         var index = sorted[i].Index;
+        ref var shareOf = ref MemoryMarshal.GetArrayDataReference(screenShare);
+        var vshare = Vector256.Create(screenShare[i]);
+        var half = Vector256.Create(0.5f);
+        Span<float> push = stackalloc float[2 * Vector256<float>.Count];
         for (var j = from; j < to; j += Vector256<float>.Count)
         {
             var dx = Vector256.LoadUnsafe(ref xs, (nuint)j) - vx;
             var dy = Vector256.LoadUnsafe(ref ys, (nuint)j) - vy;
             var sum = Vector256.LoadUnsafe(ref reaches, (nuint)j) + vreach;
+            var squared = (dx * dx) + (dy * dy);
             var kind = Vector256.LoadUnsafe(ref kinds, (nuint)j);
             var isTrigger = ~Vector256.Equals((kind | vkind) & trigger, Vector256<uint>.Zero);
             var agree = ~Vector256.Equals(Vector256.LoadUnsafe(ref wants, (nuint)j) & vlayer, Vector256<uint>.Zero)
@@ -110,7 +115,7 @@ internal sealed partial class ContactFinder
                 & (isTrigger | ~Vector256.Equals(kind & vkind & separates, Vector256<uint>.Zero))
                 & Vector256.Equals(kind & skip, Vector256<uint>.Zero)
                 & Vector256.Equals(kind & need, need)
-                & Vector256.LessThanOrEqual((dx * dx) + (dy * dy), sum * sum).AsUInt32();
+                & Vector256.LessThanOrEqual(squared, sum * sum).AsUInt32();
             var bothCircles = ~Vector256.Equals(kind & vkind & circle, Vector256<uint>.Zero);
             var found = agree.ExtractMostSignificantBits();
             if (found == 0)
@@ -124,6 +129,14 @@ internal sealed partial class ContactFinder
             // In the order a plain loop would meet them, so the lists do not depend on the hardware.
             var circles = bothCircles.ExtractMostSignificantBits();
             var triggered = isTrigger.ExtractMostSignificantBits();
+            if ((found & circles & ~triggered) != 0)
+            {
+                // The pushes of separating circles, as SoftSeparation.PushOf works them out.
+                var distance = Vector256.Sqrt(squared);
+                var scale = Vector256.Max(sum - distance, Vector256<float>.Zero) * (half * Vector256.Min(Vector256.LoadUnsafe(ref shareOf, (nuint)j), vshare));
+                ((dx / distance) * scale).CopyTo(push);
+                ((dy / distance) * scale).CopyTo(push[Vector256<float>.Count..]);
+            }
             for (; found != 0; found &= found - 1)
             {
                 var lane = BitOperations.TrailingZeroCount(found);
@@ -132,9 +145,17 @@ internal sealed partial class ContactFinder
                 {
                     Test(sorted[i], b, triggers, separations);
                 }
+                else if ((triggered & (1u << lane)) != 0)
+                {
+                    triggers.Add(index, b.Index);
+                }
+                else if (squared.GetElement(lane) <= SoftSeparation.CoincidentSquared)
+                {
+                    separations.Add(index, b.Index, SoftSeparation.PushOf(sorted[i], b, shares[index], shares[b.Index]));
+                }
                 else
                 {
-                    ((triggered & (1u << lane)) != 0 ? triggers : separations).Add(index, b.Index);
+                    separations.Add(index, b.Index, new Vector2(push[lane], push[Vector256<float>.Count + lane]));
                 }
             }
         }

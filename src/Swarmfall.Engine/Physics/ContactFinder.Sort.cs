@@ -123,6 +123,7 @@ internal sealed partial class ContactFinder
             screenFlags[slot] = (uint)shape.Flags;
             screenBelongsTo[slot] = shape.BelongsTo;
             screenCollidesWith[slot] = shape.CollidesWith;
+            screenShare[slot] = shares[shape.Index];
             if (shape.Seeks)
             {
                 seekers[found] = slot;
@@ -151,6 +152,7 @@ internal sealed partial class ContactFinder
         screenFlags = new uint[capacity + Vector256<float>.Count];
         screenBelongsTo = new uint[capacity + Vector256<float>.Count];
         screenCollidesWith = new uint[capacity + Vector256<float>.Count];
+        screenShare = new float[capacity + Vector256<float>.Count];
         sortedCellX = new int[capacity];
         sortedCellY = new int[capacity];
         bucketOf = new int[capacity];

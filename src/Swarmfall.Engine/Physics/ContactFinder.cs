@@ -24,6 +24,7 @@ internal sealed partial class ContactFinder
     private float pairCellSize;
     private float widestReach;
     private float widestSeparatingReach;
+    private float[] shares = [];
     private int normalCount;
     private int largeCount;
     private BodyShape[] sorted = new BodyShape[64];
@@ -33,6 +34,7 @@ internal sealed partial class ContactFinder
     private uint[] screenFlags = new uint[64 + 8];
     private uint[] screenBelongsTo = new uint[64 + 8];
     private uint[] screenCollidesWith = new uint[64 + 8];
+    private float[] screenShare = new float[64 + 8];
     private int[] sortedCellX = new int[64];
     private int[] sortedCellY = new int[64];
     private int[] bucketOf = new int[64];
@@ -72,6 +74,7 @@ internal sealed partial class ContactFinder
         TriggerPairs.Clear();
         SeparationPairs.Clear();
         pairCellSize = cellSize;
+        shares = bodies.Separation;
         Sort(bodies);
         // Seekers are cut into consecutive shares scanned side by side; joining the shares' pairs in
         // share order gives the very list one thread would have found.
@@ -137,7 +140,7 @@ internal sealed partial class ContactFinder
 
     /// <summary>Adds the pair when it matters (a trigger, or two separating bodies), the filters agree and the shapes overlap.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Test(in BodyShape a, in BodyShape b, PairList triggers, PairList separations)
+    private void Test(in BodyShape a, in BodyShape b, PairList triggers, PairList separations)
     {
         var trigger = ((a.Flags | b.Flags) & BodyFlags.Trigger) != 0;
         if (!trigger && (a.Flags & b.Flags & BodyFlags.Separates) == 0)
@@ -152,7 +155,12 @@ internal sealed partial class ContactFinder
         {
             return;
         }
-        (trigger ? triggers : separations).Add(a.Index, b.Index);
+        if (trigger)
+        {
+            triggers.Add(a.Index, b.Index);
+            return;
+        }
+        separations.Add(a.Index, b.Index, SoftSeparation.PushOf(a, b, shares[a.Index], shares[b.Index]));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

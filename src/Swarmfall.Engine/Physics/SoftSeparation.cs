@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Swarmfall.Engine.Physics;
 
@@ -9,16 +10,7 @@ namespace Swarmfall.Engine.Physics;
 /// </summary>
 internal sealed class SoftSeparation
 {
-    private const int PairsPerUnit = 4096;
-
-    private readonly StepUnits units = new();
-    private readonly Action<int> measure;
     private Vector2[] pushes = new Vector2[64];
-    private Vector2[] pairPushes = new Vector2[64];
-    private BodyList bodies = null!;
-    private PairList pairs = null!;
-
-    public SoftSeparation() => measure = Measure;
 
     /// <summary>The displacement of each body of the latest step (zero for most).</summary>
     public ReadOnlySpan<Vector2> Pushes(int count) => pushes.AsSpan(0, count);
@@ -26,26 +18,47 @@ internal sealed class SoftSeparation
     /// <summary>The displacements' storage, the first body count of them this step's.</summary>
     public Vector2[] PushArray => pushes;
 
-    /// <summary>Works out this step's displacements from the separating pairs.</summary>
+    /// <summary>
+    /// How far a separating pair pushes its second body (the first moves the opposite way): half the
+    /// overlap times the smaller share, along the line between the centres. The broad phase works it
+    /// out as it finds the pair; between two circles its eight-wide screen does the same sums lane by lane.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector2 PushOf(in BodyShape a, in BodyShape b, float shareA, float shareB)
+    {
+        var share = 0.5f * MathF.Min(shareA, shareB);
+        if ((a.Flags & b.Flags & BodyFlags.Circle) != 0)
+        {
+            var dx = b.Center.X - a.Center.X;
+            var dy = b.Center.Y - a.Center.Y;
+            var squared = (dx * dx) + (dy * dy);
+            if (squared > CoincidentSquared)
+            {
+                var distance = MathF.Sqrt(squared);
+                var scale = MathF.Max(a.Extents.X + b.Extents.X - distance, 0f) * share;
+                return new Vector2((dx / distance) * scale, (dy / distance) * scale);
+            }
+        }
+        var depth = Overlap.Penetration(
+            a.Center, a.Extents, (a.Flags & BodyFlags.Circle) != 0,
+            b.Center, b.Extents, (b.Flags & BodyFlags.Circle) != 0,
+            (a.Index * 7919) + b.Index, out var normal);
+        return normal * (depth * share);
+    }
+
+    /// <summary>Below this squared distance two circles count as sharing their centre.</summary>
+    public const float CoincidentSquared = 1e-12f;
+
+    /// <summary>Sums this step's displacements from the separating pairs' pushes, in pair order.</summary>
     public void Apply(BodyList bodies, PairList pairs)
     {
         if (pushes.Length < bodies.Count)
         {
             pushes = new Vector2[bodies.Keys.Length];
         }
-        if (pairPushes.Length < pairs.Count)
-        {
-            pairPushes = new Vector2[(int)BitOperations.RoundUpToPowerOf2((uint)pairs.Count)];
-        }
         Array.Clear(pushes, 0, bodies.Count);
-        // Each pair's push is worked out on its own, side by side; they are summed in pair order
-        // on one thread, so the sums do not depend on the thread count.
-        this.bodies = bodies;
-        this.pairs = pairs;
-        units.Run((pairs.Count + PairsPerUnit - 1) / PairsPerUnit, measure);
-        this.bodies = null!;
-        this.pairs = null!;
         var found = pairs.AsSpan();
+        var pairPushes = pairs.Pushes;
         for (var k = 0; k < found.Length; k++)
         {
             var (a, b) = found[k];
@@ -58,25 +71,6 @@ internal sealed class SoftSeparation
             {
                 Limit(bodies, i);
             }
-        }
-    }
-
-    private void Measure(int unit)
-    {
-        var found = pairs.AsSpan();
-        var end = Math.Min(found.Length, (unit + 1) * PairsPerUnit);
-        var shapes = bodies.Shapes;
-        var separation = bodies.Separation;
-        for (var k = unit * PairsPerUnit; k < end; k++)
-        {
-            var (a, b) = found[k];
-            ref readonly var sa = ref shapes[a];
-            ref readonly var sb = ref shapes[b];
-            var depth = Overlap.Penetration(
-                sa.Center, sa.Extents, (sa.Flags & BodyFlags.Circle) != 0,
-                sb.Center, sb.Extents, (sb.Flags & BodyFlags.Circle) != 0,
-                a * 7919 + b, out var normal);
-            pairPushes[k] = normal * (depth * 0.5f * MathF.Min(separation[a], separation[b]));
         }
     }
 

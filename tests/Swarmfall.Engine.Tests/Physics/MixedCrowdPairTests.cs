@@ -7,8 +7,9 @@ namespace Swarmfall.Engine.Tests.Physics;
 
 /// <summary>
 /// A packed crowd of every kind of body (circles and boxes; triggers, separating and passive bodies;
-/// three layers; a few large ones): the scan finds exactly the pairs a test of every pair finds,
-/// in the same order whether candidates are screened eight at a time or one by one.
+/// three layers; a few large ones; some sharing a centre): the scan finds exactly the pairs a test of
+/// every pair finds, in the same order and with the same pushes whether candidates are screened eight
+/// at a time or one by one.
 /// </summary>
 // The screen switch is process-wide: these tests run with the other limit tests, alone.
 [Collection(nameof(JobWorkersTests))]
@@ -52,6 +53,8 @@ public sealed class MixedCrowdPairTests : IDisposable
 
         Assert.Equal(scalar.TriggerPairs.AsSpan().ToArray(), vector.TriggerPairs.AsSpan().ToArray());
         Assert.Equal(scalar.SeparationPairs.AsSpan().ToArray(), vector.SeparationPairs.AsSpan().ToArray());
+        Assert.Equal(scalar.SeparationPairs.Pushes.ToArray(), vector.SeparationPairs.Pushes.ToArray());
+        Assert.Contains(vector.SeparationPairs.Pushes.ToArray(), p => p != Vector2.Zero);
     }
 
     // Bodies of radius 0.15 to 0.3 packed closer than they fit: one in four a box, one in five a
@@ -69,6 +72,10 @@ public sealed class MixedCrowdPairTests : IDisposable
             if (twoFarCrowds && i % 2 == 0)
             {
                 center += new Vector2(40_000f, -25_000f);
+            }
+            if (i % 97 == 96)
+            {
+                center = bodies.Shapes[i - 1].Center;
             }
             var size = i % 50 == 0 ? 1.5f : 0.15f + 0.05f * (i % 4);
             var box = i % 4 == 3;
