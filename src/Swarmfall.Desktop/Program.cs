@@ -33,11 +33,13 @@ public static class Program
     public static int Host(string[] args, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
+        StartTimeline.Mark("main");
         return DesktopCommandLine.Invoke(args, options => Run(options, registerScenes, textsInCode), Console.Error);
     }
 
     private static int Run(DesktopOptions options, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
+        StartTimeline.Mark("command-line");
         InputRecording? recording = null;
         if (options.Replay is { } replayFile)
         {
@@ -57,10 +59,18 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
+        StartTimeline.Mark("display-probe");
+        // What the window's renderer needs but not the window itself starts now, on worker threads: the
+        // fonts' atlases and the decoding of the pictures, while the window opens and the scene is set up.
+        using var images = options.Headless ? null : ImagePrefetch.Start(ResourceStore.Default.Root);
+        // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
+        var fonts = options.Headless ? null
+            : Task.Run(() => RaylibFontLoader.Prepare(ResourceStore.Default.Root, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode + string.Concat(survival.BotName.botName)));
         var world = new SceneWorld();
         var battle = Swarmfall.Engine.Ecs.World.DefaultWorld = new Swarmfall.Engine.Ecs.World("Default World");
         GameScenes.DeveloperKeys = options.Dev;
         registerScenes(world, battle);
+        StartTimeline.Mark("scenes-registered");
         // A previewed popup is looked at over the battle sandbox, not under the game's own menus.
         var sceneName = options.Scene ?? (options.ShowPopup != null ? GameScenes.Sandbox : GameScenes.First);
         if (!world.SceneNames.Contains(sceneName))
@@ -74,6 +84,7 @@ public static class Program
             : DataFolders.Default;
         DataFolders.Default = folders;
         using var log = LogFile.Start(folders.State);
+        StartTimeline.Mark("log-opened");
         var seed = options.Seed ?? recording?.Seed ?? Random.Shared.Next();
         SharedRandom.Seed(seed);
         // The first match runs on the run's seed; later ones draw theirs from it.
@@ -98,7 +109,8 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders), replay ?? (IInputSource)new ScriptedInput())
-            : WindowBackends(StartSettings(options, folders), folders, textsInCode, options.PadFromStdin, options.PrintInput && options.ShowPopup == null ? () => DescribeGame(battle) : null, failed => screenshotFailed |= failed);
+            : WindowBackends(StartSettings(options, folders), folders, fonts!, images, options.PadFromStdin, options.PrintInput && options.ShowPopup == null ? () => DescribeGame(battle) : null, failed => screenshotFailed |= failed);
+        StartTimeline.Mark("backends");
         GameSettings.Load(folders);
         DisplayControl.Current = new WindowDisplayControl(backends.Window, hasWindow: !options.Headless);
         var host = new DesktopHost(options, folders, backends, world, seed)
@@ -111,14 +123,18 @@ public static class Program
         Graphics.Renderer = backends.Renderer;
         GameInput.Current = host.Input;
         GameAudio.Output = backends.Audio;
+        StartTimeline.Mark("settings");
         using var services = DesktopServices.Start(folders, options.FromNotification);
+        StartTimeline.Mark("desktop-services");
         host.Services = services;
         using var interrupt = StopOn(PosixSignal.SIGINT, host);
         using var terminate = StopOn(PosixSignal.SIGTERM, host);
         try
         {
             ServiceSingletons.StartAll();
+            StartTimeline.Mark("game-services");
             world.LoadScene(sceneName);
+            StartTimeline.Mark("scene-loaded");
             if (options.ShowPopup is { } popup)
             {
                 PopupPreview.Show(popup);
@@ -248,11 +264,12 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), input,
             new SilentAudioOutput(ResourceStore.Default) { RecordPlays = false }, null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Func<List<string>>? describeEachShot, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, Task<PreparedFonts> fonts, ImagePrefetch? images, bool padFromStdin, Func<List<string>>? describeEachShot, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
-        // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode + string.Concat(survival.BotName.botName));
+        StartTimeline.Mark("window");
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, fonts.GetAwaiter().GetResult(), images);
+        StartTimeline.Mark("fonts");
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)

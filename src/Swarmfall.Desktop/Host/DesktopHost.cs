@@ -124,6 +124,10 @@ internal sealed class DesktopHost
             renderer.WorldToCanvas = CanvasSpace.WorldToCanvasFor(camera.Position, camera.OrthographicSize);
         }
         renderer.BeginFrame();
+        if (Frames == 0)
+        {
+            StartTimeline.Mark("first-frame-begun");
+        }
         loop.RunFrame((float)seconds);
         backends.Audio.Update(seconds);
         Frames++;
@@ -137,6 +141,10 @@ internal sealed class DesktopHost
         {
             throw new InvalidOperationException($"A crash asked for with --crash-after {Frames}, to test the crash report.");
         }
+        if (Frames == 0)
+        {
+            StartTimeline.Mark("first-frame-updated");
+        }
         Graphics.DrawPhase.Run(renderer);
         overlay.Draw(renderer.Canvas, EntityCount(), Seed);
         if (screenshotDue && options.ScreenshotAfter is { File: var file })
@@ -146,8 +154,10 @@ internal sealed class DesktopHost
         renderer.EndFrame();
         if (Frames == 0 && options.PrintFirstFrame)
         {
+            StartTimeline.Mark("first-frame");
             Console.Out.WriteLine(FirstFrameLine);
             Console.Out.Flush();
+            StartTimeline.Print(Console.Error);
         }
     }
 

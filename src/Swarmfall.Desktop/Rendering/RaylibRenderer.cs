@@ -16,6 +16,7 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
     private readonly CanvasPass canvasPass;
     private readonly RaylibFont font;
     private string? screenshotFile;
+    private ImagePrefetch? prefetch;
 
     private RaylibRenderer(ResourceStore resources, RaylibFont font, RaylibTextures textures)
         : base(resources, font)
@@ -29,6 +30,13 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
     /// <summary>Makes the renderer for the open window, with the system fonts covering <paramref name="textsInCode"/> too.</summary>
     public static RaylibRenderer Create(ResourceStore resources, string textsInCode) =>
         new(resources, RaylibFontLoader.Load(resources.Root, textsInCode), new RaylibTextures());
+
+    /// <summary>
+    /// Makes the renderer for the open window from fonts prepared before it opened, taking the PNG files
+    /// <paramref name="images"/> decoded ahead until the end of the first frame.
+    /// </summary>
+    public static RaylibRenderer Create(ResourceStore resources, PreparedFonts fonts, ImagePrefetch? images) =>
+        new(resources, RaylibFontLoader.Upload(fonts), new RaylibTextures(images)) { prefetch = images };
 
     /// <summary>The colour of the bars beside the canvas.</summary>
     public Raylib_cs.Color BarColor { get; set; } = new(0, 0, 0, 255);
@@ -69,6 +77,9 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
         }
         SaveScreenshotIfAsked();
         Raylib.EndDrawing();
+        // The start is over: what it did not take of the decoded pictures is freed.
+        prefetch?.Stop();
+        prefetch = null;
     }
 
     public void Dispose()

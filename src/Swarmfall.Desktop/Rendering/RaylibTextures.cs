@@ -3,8 +3,8 @@ using EngineTexture = Swarmfall.Engine.Rendering.Texture;
 
 namespace Swarmfall.Desktop.Rendering;
 
-/// <summary>The GPU textures behind engine textures, by engine id.</summary>
-internal sealed class RaylibTextures : IDisposable
+/// <summary>The GPU textures behind engine textures, by engine id; PNG files decoded ahead are taken from <paramref name="prefetch"/>.</summary>
+internal sealed class RaylibTextures(ImagePrefetch? prefetch = null) : IDisposable
 {
     private readonly Dictionary<int, Texture2D> byId = [];
 
@@ -13,7 +13,7 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>Decodes a PNG (".png") or JPEG (".jpg") file and uploads it.</summary>
     public EngineTexture FromFile(int id, string name, string fileType, byte[] file)
     {
-        var image = Raylib.LoadImageFromMemory(fileType, file);
+        var image = (fileType == ".png" ? prefetch?.Claim(name, file) : null) ?? Raylib.LoadImageFromMemory(fileType, file);
         if (image.Width <= 0 || image.Height <= 0)
         {
             throw new InvalidDataException($"\"{name}\" is not a {fileType[1..].ToUpperInvariant()} picture raylib can read.");
@@ -66,6 +66,7 @@ internal sealed class RaylibTextures : IDisposable
 
     public void Dispose()
     {
+        prefetch?.Stop();
         foreach (var texture in byId.Values)
         {
             Raylib.UnloadTexture(texture);
