@@ -18,6 +18,9 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
     private string? screenshotFile;
     private ImagePrefetch? prefetch;
 
+    // A millisecond or two of uploading a frame under the software renderer.
+    private const long UploadBytesPerFrame = 8L * 1024 * 1024;
+
     private RaylibRenderer(ResourceStore resources, RaylibFont font, RaylibTextures textures)
         : base(resources, font)
     {
@@ -33,10 +36,11 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
 
     /// <summary>
     /// Makes the renderer for the open window from fonts prepared before it opened, taking the PNG files
-    /// <paramref name="images"/> decoded ahead until the end of the first frame.
+    /// <paramref name="images"/> decoded ahead until the end of the first frame. Loaded pictures go to the
+    /// graphics card when first drawn, the others a few a frame after the first.
     /// </summary>
     public static RaylibRenderer Create(ResourceStore resources, PreparedFonts fonts, ImagePrefetch? images) =>
-        new(resources, RaylibFontLoader.Upload(fonts), new RaylibTextures(images)) { prefetch = images };
+        new(resources, RaylibFontLoader.Upload(fonts), new RaylibTextures(images, uploadLater: true)) { prefetch = images };
 
     /// <summary>The colour of the bars beside the canvas.</summary>
     public Raylib_cs.Color BarColor { get; set; } = new(0, 0, 0, 255);
@@ -62,6 +66,11 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
 
     protected override void Present(DrawList draws, CanvasCommandList canvasCommands)
     {
+        // The first frame uploads only what it draws; the later ones catch up on what was loaded.
+        if (FrameCount > 0)
+        {
+            textures.UploadWaiting(UploadBytesPerFrame);
+        }
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
