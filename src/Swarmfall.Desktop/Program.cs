@@ -21,6 +21,9 @@ public static class Program
     /// <summary>The start of the line a recorded or replayed run prints at its end: the hash, the frames run and the seed.</summary>
     public const string StateHashPrefix = "battle-state-hash ";
 
+    /// <summary>The runtime's start-up profile in the state folder.</summary>
+    public const string StartProfileFile = "start.jitprofile";
+
     public const string NoDisplayMessage = "No display found: set DISPLAY or run with --headless";
 
     public static int Main(string[] args) => Host(args, GameScenes.Register, "");
@@ -60,6 +63,12 @@ public static class Program
             return 2;
         }
         StartTimeline.Mark("display-probe");
+        // The bot never plays on the player's own saves: without --data-dir it gets a fresh folder.
+        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir))
+            : options.Bot ? DataFolders.UnderRoot(Directory.CreateTempSubdirectory("swarmfall-bot-").FullName)
+            : DataFolders.Default;
+        DataFolders.Default = folders;
+        StartCompilingAhead(folders);
         // What the window's renderer needs but not the window itself starts now, on worker threads: the
         // fonts' atlases and the decoding of the pictures, while the window opens and the scene is set up.
         using var images = options.Headless ? null : ImagePrefetch.Start(ResourceStore.Default.Root);
@@ -78,11 +87,6 @@ public static class Program
             Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the scenes are: {string.Join(", ", world.SceneNames)}.");
             return 2;
         }
-        // The bot never plays on the player's own saves: without --data-dir it gets a fresh folder.
-        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir))
-            : options.Bot ? DataFolders.UnderRoot(Directory.CreateTempSubdirectory("swarmfall-bot-").FullName)
-            : DataFolders.Default;
-        DataFolders.Default = folders;
         using var log = LogFile.Start(folders.State);
         StartTimeline.Mark("log-opened");
         var seed = options.Seed ?? recording?.Seed ?? Random.Shared.Next();
@@ -176,6 +180,22 @@ public static class Program
             SaveWindowSettings(backends.Window, folders, options);
         }
         return screenshotFailed ? 1 : 0;
+    }
+
+    // The methods the last start compiled are compiled again on a worker thread from now on, ahead of the
+    // window's thread asking for them (the runtime's own start-up profile, kept in the state folder).
+    private static void StartCompilingAhead(DataFolders folders)
+    {
+        try
+        {
+            Directory.CreateDirectory(folders.State);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        System.Runtime.ProfileOptimization.SetProfileRoot(folders.State);
+        System.Runtime.ProfileOptimization.StartProfile(StartProfileFile);
     }
 
     // The bot plays in the loaded game scene and prints a line per match; the run ends after its last one.

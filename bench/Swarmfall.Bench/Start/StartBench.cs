@@ -47,6 +47,8 @@ public sealed class StartBench : IBenchSubject
             var windowedPhases = new List<IReadOnlyList<(string, double)>>();
             report.Figure("game.start.first_frame.windowed", Median(() => Start(display.Name, windowedPhases, "--frames", "1", "--print-first-frame", "--data-dir", data), Runs), "s");
             Phases(report, "game.start.first_frame.windowed", windowedPhases);
+            // A player's very first start: a fresh data folder, so no start-up profile to compile ahead from.
+            report.Figure("game.start.first_frame.windowed.first_start", Median(() => StartFresh(display.Name, data), Runs), "s");
             if (published != null)
             {
                 report.Figure("game.start.first_frame.windowed.published",
@@ -126,6 +128,12 @@ public sealed class StartBench : IBenchSubject
     private static double Start(string? display, List<IReadOnlyList<(string, double)>>? phases, params string[] arguments) => Time(null, display, arguments, phases);
 
     private static double StartPublished(string program, params string[] arguments) => Time(program, null, arguments, null);
+
+    private static double StartFresh(string display, string data)
+    {
+        var fresh = Directory.CreateDirectory(Path.Combine(data, "fresh-" + Guid.NewGuid().ToString("N"))).FullName;
+        return Start(display, null, "--frames", "1", "--print-first-frame", "--data-dir", fresh);
+    }
 
     // Seconds from starting the program (the published one, or the dll beside the bench) to the first line it prints on standard output.
     private static double Time(string? published, string? display, string[] arguments, List<IReadOnlyList<(string, double)>>? phases)
