@@ -63,12 +63,6 @@ public static class Program
             return 2;
         }
         StartTimeline.Mark("display-probe");
-        // The bot never plays on the player's own saves: without --data-dir it gets a fresh folder.
-        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir))
-            : options.Bot ? DataFolders.UnderRoot(Directory.CreateTempSubdirectory("swarmfall-bot-").FullName)
-            : DataFolders.Default;
-        DataFolders.Default = folders;
-        StartCompilingAhead(folders);
         // What the window's renderer needs but not the window itself starts now, on worker threads: the
         // fonts' atlases and the decoding of the pictures, while the window opens and the scene is set up.
         using var images = options.Headless ? null : ImagePrefetch.Start(ResourceStore.Default.Root);
@@ -87,6 +81,12 @@ public static class Program
             Console.Error.WriteLine($"There is no scene \"{sceneName}\"; the scenes are: {string.Join(", ", world.SceneNames)}.");
             return 2;
         }
+        // The bot never plays on the player's own saves: without --data-dir it gets a fresh folder.
+        var folders = options.DataDir is { } dir ? DataFolders.UnderRoot(Path.GetFullPath(dir))
+            : options.Bot ? DataFolders.UnderRoot(Directory.CreateTempSubdirectory("swarmfall-bot-").FullName)
+            : DataFolders.Default;
+        DataFolders.Default = folders;
+        StartCompilingAhead(folders);
         using var log = LogFile.Start(folders.State);
         StartTimeline.Mark("log-opened");
         var seed = options.Seed ?? recording?.Seed ?? Random.Shared.Next();
