@@ -21,6 +21,9 @@ public static class Program
     /// <summary>The start of the line a recorded or replayed run prints at its end: the hash, the frames run and the seed.</summary>
     public const string StateHashPrefix = "battle-state-hash ";
 
+    /// <summary>The runtime's start-up profile in the state folder.</summary>
+    public const string StartProfileFile = "start.jitprofile";
+
     public const string NoDisplayMessage = "No display found: set DISPLAY or run with --headless";
 
     public static int Main(string[] args) => Host(args, GameScenes.Register, "");
@@ -33,11 +36,13 @@ public static class Program
     public static int Host(string[] args, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
+        StartTimeline.Mark("main");
         return DesktopCommandLine.Invoke(args, options => Run(options, registerScenes, textsInCode), Console.Error);
     }
 
     private static int Run(DesktopOptions options, Action<SceneWorld, Swarmfall.Engine.Ecs.World> registerScenes, string textsInCode)
     {
+        StartTimeline.Mark("command-line");
         InputRecording? recording = null;
         if (options.Replay is { } replayFile)
         {
@@ -57,10 +62,18 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 2;
         }
+        StartTimeline.Mark("display-probe");
+        // What the window's renderer needs but not the window itself starts now, on worker threads: the
+        // fonts' atlases and the decoding of the pictures, while the window opens and the scene is set up.
+        using var images = options.Headless ? null : ImagePrefetch.Start(ResourceStore.Default.Root);
+        // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
+        var fonts = options.Headless ? null
+            : Task.Run(() => RaylibFontLoader.Prepare(ResourceStore.Default.Root, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode + string.Concat(survival.BotName.botName)));
         var world = new SceneWorld();
         var battle = Swarmfall.Engine.Ecs.World.DefaultWorld = new Swarmfall.Engine.Ecs.World("Default World");
         GameScenes.DeveloperKeys = options.Dev;
         registerScenes(world, battle);
+        StartTimeline.Mark("scenes-registered");
         // A previewed popup is looked at over the battle sandbox, not under the game's own menus.
         var sceneName = options.Scene ?? (options.ShowPopup != null ? GameScenes.Sandbox : GameScenes.First);
         if (!world.SceneNames.Contains(sceneName))
@@ -73,7 +86,9 @@ public static class Program
             : options.Bot ? DataFolders.UnderRoot(Directory.CreateTempSubdirectory("swarmfall-bot-").FullName)
             : DataFolders.Default;
         DataFolders.Default = folders;
+        StartCompilingAhead(folders);
         using var log = LogFile.Start(folders.State);
+        StartTimeline.Mark("log-opened");
         var seed = options.Seed ?? recording?.Seed ?? Random.Shared.Next();
         SharedRandom.Seed(seed);
         // The first match runs on the run's seed; later ones draw theirs from it.
@@ -98,7 +113,8 @@ public static class Program
         var screenshotFailed = false;
         using var backends = options.Headless
             ? HeadlessBackends(StartSettings(options, folders), replay ?? (IInputSource)new ScriptedInput())
-            : WindowBackends(StartSettings(options, folders), folders, textsInCode, options.PadFromStdin, options.PrintInput && options.ShowPopup == null ? () => DescribeGame(battle) : null, failed => screenshotFailed |= failed);
+            : WindowBackends(StartSettings(options, folders), folders, fonts!, images, options.PadFromStdin, options.PrintInput && options.ShowPopup == null ? () => DescribeGame(battle) : null, failed => screenshotFailed |= failed);
+        StartTimeline.Mark("backends");
         GameSettings.Load(folders);
         DisplayControl.Current = new WindowDisplayControl(backends.Window, hasWindow: !options.Headless);
         var host = new DesktopHost(options, folders, backends, world, seed)
@@ -111,14 +127,18 @@ public static class Program
         Graphics.Renderer = backends.Renderer;
         GameInput.Current = host.Input;
         GameAudio.Output = backends.Audio;
+        StartTimeline.Mark("settings");
         using var services = DesktopServices.Start(folders, options.FromNotification);
+        StartTimeline.Mark("desktop-services");
         host.Services = services;
         using var interrupt = StopOn(PosixSignal.SIGINT, host);
         using var terminate = StopOn(PosixSignal.SIGTERM, host);
         try
         {
             ServiceSingletons.StartAll();
+            StartTimeline.Mark("game-services");
             world.LoadScene(sceneName);
+            StartTimeline.Mark("scene-loaded");
             if (options.ShowPopup is { } popup)
             {
                 PopupPreview.Show(popup);
@@ -160,6 +180,22 @@ public static class Program
             SaveWindowSettings(backends.Window, folders, options);
         }
         return screenshotFailed ? 1 : 0;
+    }
+
+    // The methods the last start compiled are compiled again on a worker thread from now on, ahead of the
+    // window's thread asking for them (the runtime's own start-up profile, kept in the state folder).
+    private static void StartCompilingAhead(DataFolders folders)
+    {
+        try
+        {
+            Directory.CreateDirectory(folders.State);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        System.Runtime.ProfileOptimization.SetProfileRoot(folders.State);
+        System.Runtime.ProfileOptimization.StartProfile(StartProfileFile);
     }
 
     // The bot plays in the loaded game scene and prints a line per match; the run ends after its last one.
@@ -248,11 +284,12 @@ public static class Program
         new(new HeadlessWindow(settings), new RecordingRenderer(ResourceStore.Default), input,
             new SilentAudioOutput(ResourceStore.Default) { RecordPlays = false }, null);
 
-    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, string textsInCode, bool padFromStdin, Func<List<string>>? describeEachShot, Action<bool> screenshotDone)
+    private static HostBackends WindowBackends(WindowSettings settings, DataFolders folders, Task<PreparedFonts> fonts, ImagePrefetch? images, bool padFromStdin, Func<List<string>>? describeEachShot, Action<bool> screenshotDone)
     {
         var window = RaylibWindow.Open(settings, Path.Combine(folders.State, "native-capture"));
-        // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
-        var renderer = RaylibRenderer.Create(ResourceStore.Default, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode + string.Concat(survival.BotName.botName));
+        StartTimeline.Mark("window");
+        var renderer = RaylibRenderer.Create(ResourceStore.Default, fonts.GetAwaiter().GetResult(), images);
+        StartTimeline.Mark("fonts");
         renderer.ScreenshotTaken += (file, failure) =>
         {
             if (failure == null)

@@ -124,6 +124,10 @@ internal sealed class DesktopHost
             renderer.WorldToCanvas = CanvasSpace.WorldToCanvasFor(camera.Position, camera.OrthographicSize);
         }
         renderer.BeginFrame();
+        if (Frames == 0)
+        {
+            StartTimeline.Mark("first-frame-begun");
+        }
         loop.RunFrame((float)seconds);
         backends.Audio.Update(seconds);
         Frames++;
@@ -137,6 +141,10 @@ internal sealed class DesktopHost
         {
             throw new InvalidOperationException($"A crash asked for with --crash-after {Frames}, to test the crash report.");
         }
+        if (Frames == 0)
+        {
+            StartTimeline.Mark("first-frame-updated");
+        }
         Graphics.DrawPhase.Run(renderer);
         overlay.Draw(renderer.Canvas, EntityCount(), Seed);
         if (screenshotDue && options.ScreenshotAfter is { File: var file })
@@ -146,8 +154,10 @@ internal sealed class DesktopHost
         renderer.EndFrame();
         if (Frames == 0 && options.PrintFirstFrame)
         {
+            StartTimeline.Mark("first-frame");
             Console.Out.WriteLine(FirstFrameLine);
             Console.Out.Flush();
+            StartTimeline.Print(Console.Error);
         }
     }
 
@@ -184,29 +194,29 @@ internal sealed class DesktopHost
         }
     }
 
-    // The game asks for a frame rate through the screen settings (-1 leaves the host's 60); the player's
-    // frame cap of the game settings, when it differs from the default, wins (0 runs uncapped).
+    // The window follows the screen settings the scene asks for (the game puts the player's frame cap and
+    // vertical sync there): a frame rate of -1 leaves the host's 60, 0 runs uncapped.
     private void ApplyScreenSettings()
     {
         var screen = loop.World.Screen;
         screen.Width = (int)CanvasSpace.Width;
         screen.Height = (int)CanvasSpace.Height;
-        var settings = GameSettings.Current;
-        var wanted = settings.frameCap != RaylibWindow.TargetFps ? settings.frameCap : screen.TargetFrameRate > 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
+        var wanted = screen.TargetFrameRate >= 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
         if (options.Frames != null || options.ScreenshotAfter != null)
         {
             // Automated runs keep the host's pace whatever the player chose.
-            wanted = screen.TargetFrameRate > 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
+            wanted = RaylibWindow.TargetFps;
         }
         if (wanted != frameRateCap)
         {
             frameRateCap = wanted;
             backends.Window.CapFrameRate(wanted);
         }
-        if (vsync != settings.vsync)
+        var wantsVsync = screen.VSyncCount > 0;
+        if (vsync != wantsVsync)
         {
-            vsync = settings.vsync;
-            (backends.Window as IVsyncWindow)?.SetVsync(settings.vsync);
+            vsync = wantsVsync;
+            (backends.Window as IVsyncWindow)?.SetVsync(wantsVsync);
         }
     }
 }
