@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Swarmfall.Engine.Ecs;
 
 namespace Swarmfall.Engine.Physics;
@@ -16,6 +17,10 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     private EntityQuery owners = null!;
     private EntityQuery narrowed = null!;
 
+    // The buffers this system filled last step: a crowd holds thousands of buffers, a step fills a few.
+    private BufferData<TriggerEvent>[] filled = new BufferData<TriggerEvent>[256];
+    private int filledCount;
+
     protected override void OnCreate()
     {
         RequireMatchingQueriesForUpdate = false;
@@ -26,71 +31,101 @@ public sealed class TriggerEventCollectionSystem : SystemBase
 
     protected override void OnUpdate()
     {
-        owners.Run(new ClearJob());
+        EntityManager.CompleteAllJobs();
         var buffers = GetBufferLookup<TriggerEvent>();
-        if (narrowed.IsEmpty)
+        EmptyAll(buffers);
+        if (!narrowed.IsEmpty)
         {
-            AddToAll(buffers, physics.Events);
-            return;
+            // Declared for the schedule check; read below straight from the chunks.
+            GetComponentLookup<TriggerEventFilter>(isReadOnly: true);
+            GetComponentLookup<CollisionFilter>(isReadOnly: true);
         }
-        var narrowing = GetComponentLookup<TriggerEventFilter>(isReadOnly: true);
-        var layers = GetComponentLookup<CollisionFilter>(isReadOnly: true);
+        var entities = EntityManager;
         foreach (var triggerEvent in physics.Events)
         {
-            AddTo(buffers, narrowing, layers, triggerEvent.EntityA, triggerEvent.EntityB, triggerEvent);
-            AddTo(buffers, narrowing, layers, triggerEvent.EntityB, triggerEvent.EntityA, triggerEvent);
+            var a = Locate(entities, triggerEvent.EntityA);
+            var b = Locate(entities, triggerEvent.EntityB);
+            AddTo(a, b, triggerEvent);
+            AddTo(b, a, triggerEvent);
         }
+        // Every buffer now holds only this step's entries, all of them owned by the filled list.
+        buffers.Shelf.Appended = false;
     }
 
-    // With no narrowing filter in the world every owner takes every entry of its pairs.
-    private static void AddToAll(BufferLookup<TriggerEvent> buffers, ReadOnlySpan<TriggerEvent> events)
+    // Only what this system wrote needs emptying, unless a buffer gained elements elsewhere since (a
+    // command, a copy of a template holding entries, a hand-made contact): then every buffer is visited.
+    // A filled buffer whose owner was destroyed since went back to the shelf empty, and one taken from
+    // there anew starts empty: emptying it again changes nothing.
+    private void EmptyAll(BufferLookup<TriggerEvent> buffers)
     {
-        foreach (var triggerEvent in events)
+        var list = filled.AsSpan(0, filledCount);
+        if (buffers.Shelf.Appended)
         {
-            if (buffers.HasBuffer(triggerEvent.EntityA))
+            owners.Run(new ClearJob());
+        }
+        else
+        {
+            foreach (var data in list)
             {
-                buffers[triggerEvent.EntityA].Add(triggerEvent);
-            }
-            if (buffers.HasBuffer(triggerEvent.EntityB))
-            {
-                buffers[triggerEvent.EntityB].Add(triggerEvent);
+                new DynamicBuffer<TriggerEvent>(data).Clear();
             }
         }
+        list.Clear();
+        filledCount = 0;
     }
 
-    private static void AddTo(
-        BufferLookup<TriggerEvent> buffers,
-        ComponentLookup<TriggerEventFilter> narrowing,
-        ComponentLookup<CollisionFilter> layers,
-        Entity owner,
-        Entity other,
-        TriggerEvent triggerEvent)
+    private static EntityLocation Locate(EntityManager entities, Entity entity) =>
+        entities.Exists(entity) ? entities.Locations[entity.Index] : default;
+
+    // The owner takes the entry when it has a buffer, and a narrowing filter, if it has one, takes the
+    // other's layers (an entity without a collision filter belongs to every layer).
+    private void AddTo(in EntityLocation owner, in EntityLocation other, TriggerEvent triggerEvent)
     {
-        if (!buffers.HasBuffer(owner))
+        if (owner.Chunk is not { } chunk)
         {
             return;
         }
-        if (narrowing.TryGetComponent(owner, out var filter))
+        var archetype = chunk.Archetype;
+        var buffer = archetype.ColumnOf(TypeId<BufferData<TriggerEvent>>.Value);
+        if (buffer < 0)
         {
-            var belongsTo = layers.TryGetComponent(other, out var otherFilter) ? otherFilter.BelongsTo : uint.MaxValue;
-            if ((filter.FromLayers & belongsTo) == 0)
+            return;
+        }
+        var narrowing = archetype.ColumnOf(TypeId<TriggerEventFilter>.Value);
+        if (narrowing >= 0)
+        {
+            var belongsTo = uint.MaxValue;
+            if (other.Chunk is { } otherChunk && otherChunk.Archetype.ColumnOf(TypeId<CollisionFilter>.Value) is var layers and >= 0)
+            {
+                belongsTo = Unsafe.As<CollisionFilter[]>(otherChunk.Columns[layers]!)[other.Row].BelongsTo;
+            }
+            if ((Unsafe.As<TriggerEventFilter[]>(chunk.Columns[narrowing]!)[owner.Row].FromLayers & belongsTo) == 0)
             {
                 return;
             }
         }
-        buffers[owner].Add(triggerEvent);
+        var data = Unsafe.As<BufferData<TriggerEvent>[]>(chunk.Columns[buffer]!)[owner.Row];
+        if (data.Count == 0)
+        {
+            if (filledCount == filled.Length)
+            {
+                Array.Resize(ref filled, filled.Length * 2);
+            }
+            filled[filledCount++] = data;
+        }
+        data.Add(triggerEvent);
     }
 
     private struct ClearJob : IJobChunk
     {
         public readonly void Execute(in EntityChunk chunk)
         {
-            for (var i = 0; i < chunk.Count; i++)
+            var buffers = chunk.GetBufferAccessor<TriggerEvent>();
+            for (var i = 0; i < buffers.Length; i++)
             {
-                var buffer = chunk.GetBuffer<TriggerEvent>(i);
-                if (!buffer.IsEmpty)
+                if (!buffers.IsEmpty(i))
                 {
-                    buffer.Clear();
+                    buffers[i].Clear();
                 }
             }
         }

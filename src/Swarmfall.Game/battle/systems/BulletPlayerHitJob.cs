@@ -10,6 +10,7 @@ internal struct BulletPlayerHitJob : IJobChunk
 
     public void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var lifetimes = chunk.GetSpan<DespawnEntityData>();
         var hasBonus = chunk.Has<AttackBonusData>();
@@ -17,7 +18,7 @@ internal struct BulletPlayerHitJob : IJobChunk
         for (var i = 0; i < chunk.Count; i++)
         {
             var bonus = hasBonus ? bonuses[i] : default;
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

@@ -7,10 +7,11 @@ internal struct ItemContactJob : IJobChunk
 {
     public readonly void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var items = chunk.GetSpan<ItemData>();
         for (var i = 0; i < chunk.Count; i++)
         {
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State == TriggerState.Stay && !items[i].collected)
                 {

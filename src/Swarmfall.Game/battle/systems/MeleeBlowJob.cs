@@ -10,6 +10,7 @@ internal struct MeleeBlowJob : IJobChunk
 
     public readonly void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var attacks = chunk.GetReadOnlySpan<AttackData>();
         var melees = chunk.GetSpan<MeleAttackData>();
@@ -20,7 +21,7 @@ internal struct MeleeBlowJob : IJobChunk
             {
                 continue;
             }
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Stay)
                 {
