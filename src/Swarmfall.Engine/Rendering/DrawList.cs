@@ -102,8 +102,9 @@ public sealed partial class DrawList
         Add(mesh, transform, material, layer, uv, Color.FromVector4(hit));
     }
 
+    /// <summary>Adds a draw with its "_MainTex_UV" and "_Hit" values.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Add(Mesh mesh, in Matrix4x4 transform, Material material, int layer, Vector4 uv, Color hit)
+    public void Add(Mesh mesh, in Matrix4x4 transform, Material material, int layer, Vector4 uv, Color hit)
     {
         if (Count == values.Length)
         {
