@@ -17,9 +17,12 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     private EntityQuery owners = null!;
     private EntityQuery narrowed = null!;
 
-    // The buffers this system filled last step: a crowd holds thousands of buffers, a step fills a few.
+    // The buffers this system filled last step (a crowd holds thousands of buffers, a step fills a few),
+    // their owners' slots, and those slots as bits.
     private BufferData<TriggerEvent>[] filled = new BufferData<TriggerEvent>[256];
+    private int[] filledSlots = new int[256];
     private int filledCount;
+    private ulong[] ownerBits = [];
 
     protected override void OnCreate()
     {
@@ -28,6 +31,13 @@ public sealed class TriggerEventCollectionSystem : SystemBase
         owners = GetEntityQuery(new EntityQueryBuilder().WithBuffer<TriggerEvent>());
         narrowed = GetEntityQuery(new EntityQueryBuilder().WithAll<TriggerEventFilter>());
     }
+
+    /// <summary>
+    /// The owners whose buffers may hold entries now: those this system gave entries, unless a buffer
+    /// gained elements elsewhere since. Take it right before the pass that uses it.
+    /// </summary>
+    public TriggerEventOwners Owners() =>
+        new(GetBufferLookup<TriggerEvent>(isReadOnly: true).Shelf.Appended ? null : ownerBits);
 
     protected override void OnUpdate()
     {
@@ -45,8 +55,8 @@ public sealed class TriggerEventCollectionSystem : SystemBase
         {
             var a = Locate(entities, triggerEvent.EntityA);
             var b = Locate(entities, triggerEvent.EntityB);
-            AddTo(a, b, triggerEvent);
-            AddTo(b, a, triggerEvent);
+            AddTo(triggerEvent.EntityA, a, b, triggerEvent);
+            AddTo(triggerEvent.EntityB, b, a, triggerEvent);
         }
         // Every buffer now holds only this step's entries, all of them owned by the filled list.
         buffers.Shelf.Appended = false;
@@ -62,12 +72,17 @@ public sealed class TriggerEventCollectionSystem : SystemBase
         if (buffers.Shelf.Appended)
         {
             owners.Run(new ClearJob());
+            Array.Clear(ownerBits);
         }
         else
         {
             foreach (var data in list)
             {
                 new DynamicBuffer<TriggerEvent>(data).Clear();
+            }
+            foreach (var slot in filledSlots.AsSpan(0, filledCount))
+            {
+                ownerBits[slot >> 6] = 0;
             }
         }
         list.Clear();
@@ -79,7 +94,7 @@ public sealed class TriggerEventCollectionSystem : SystemBase
 
     // The owner takes the entry when it has a buffer, and a narrowing filter, if it has one, takes the
     // other's layers (an entity without a collision filter belongs to every layer).
-    private void AddTo(in EntityLocation owner, in EntityLocation other, TriggerEvent triggerEvent)
+    private void AddTo(Entity ownerEntity, in EntityLocation owner, in EntityLocation other, TriggerEvent triggerEvent)
     {
         if (owner.Chunk is not { } chunk)
         {
@@ -107,13 +122,25 @@ public sealed class TriggerEventCollectionSystem : SystemBase
         var data = Unsafe.As<BufferData<TriggerEvent>[]>(chunk.Columns[buffer]!)[owner.Row];
         if (data.Count == 0)
         {
-            if (filledCount == filled.Length)
-            {
-                Array.Resize(ref filled, filled.Length * 2);
-            }
-            filled[filledCount++] = data;
+            Track(data, ownerEntity.Index);
         }
         data.Add(triggerEvent);
+    }
+
+    private void Track(BufferData<TriggerEvent> data, int slot)
+    {
+        if (filledCount == filled.Length)
+        {
+            Array.Resize(ref filled, filled.Length * 2);
+            Array.Resize(ref filledSlots, filled.Length);
+        }
+        filled[filledCount] = data;
+        filledSlots[filledCount++] = slot;
+        if (slot >> 6 >= ownerBits.Length)
+        {
+            Array.Resize(ref ownerBits, Math.Max((slot >> 6) + 1, ownerBits.Length * 2));
+        }
+        ownerBits[slot >> 6] |= 1ul << slot;
     }
 
     private struct ClearJob : IJobChunk

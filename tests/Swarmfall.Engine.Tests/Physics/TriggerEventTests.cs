@@ -185,6 +185,27 @@ public sealed class TriggerEventTests
         Assert.Empty(scene.Events(newcomer));
         Assert.Equal([TriggerState.Exit], scene.States(trigger));
     }
+
+    [Fact]
+    public void TheOwnersKnownToHoldEntriesAreThoseTheStepFilledUntilABufferIsFilledElsewhere()
+    {
+        using var scene = new PhysicsFixture();
+        // Apart bodies first, so the touching pair lies beyond the first 64 entity slots.
+        var apart = Enumerable.Range(0, 70).Select(i => scene.Body(10f + (3f * i), 0f, Collider.Circle(1f))).ToArray();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var touching = scene.Body(0.5f, 0f, Collider.Circle(1f));
+        scene.Steps(2);
+
+        var owners = scene.Collection.Owners();
+        Assert.True(owners.MayHaveEntries(trigger) && owners.MayHaveEntries(touching));
+        Assert.DoesNotContain(apart, owners.MayHaveEntries);
+
+        scene.Manager.GetBuffer<TriggerEvent>(apart[3]).Add(new TriggerEvent(apart[3], trigger, TriggerState.Stay));
+        Assert.True(scene.Collection.Owners().MayHaveEntries(apart[3]));
+        scene.Steps();
+        Assert.False(scene.Collection.Owners().MayHaveEntries(apart[3]));
+        Assert.True(default(TriggerEventOwners).MayHaveEntries(apart[3]));
+    }
 }
 
 /// <summary>A game-side system of the fixed step that notes what the trigger buffers hold when it runs.</summary>

@@ -7,6 +7,7 @@ internal struct BulletPlayerHitJob : IJobChunk
 {
     public SkillHit hit;
     public TempArray<Entity> soundCell;
+    public TriggerEventOwners owners;
 
     public void Execute(in EntityChunk chunk)
     {
@@ -17,6 +18,10 @@ internal struct BulletPlayerHitJob : IJobChunk
         var bonuses = hasBonus ? chunk.GetReadOnlySpan<AttackBonusData>() : default;
         for (var i = 0; i < chunk.Count; i++)
         {
+            if (!owners.MayHaveEntries(entities[i]))
+            {
+                continue;
+            }
             var bonus = hasBonus ? bonuses[i] : default;
             foreach (var contact in contacts[i])
             {

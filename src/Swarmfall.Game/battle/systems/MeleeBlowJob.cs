@@ -7,6 +7,7 @@ internal struct MeleeBlowJob : IJobChunk
 {
     public HeroHurt hurt;
     public float armor;
+    public TriggerEventOwners owners;
 
     public readonly void Execute(in EntityChunk chunk)
     {
@@ -17,7 +18,7 @@ internal struct MeleeBlowJob : IJobChunk
         for (var i = 0; i < chunk.Count; i++)
         {
             // Refreshed by the attack system once a frame: later steps of the frame may strike again.
-            if (melees[i].isBusy)
+            if (melees[i].isBusy || !owners.MayHaveEntries(entities[i]))
             {
                 continue;
             }
