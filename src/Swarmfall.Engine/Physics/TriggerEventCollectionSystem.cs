@@ -24,6 +24,10 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     private int filledCount;
     private ulong[] ownerBits = [];
 
+    // Per event, its two entities' places and the buffers that take its entry (A's, then B's).
+    private EntityLocation[] sides = [];
+    private BufferData<TriggerEvent>?[] takers = [];
+
     protected override void OnCreate()
     {
         RequireMatchingQueriesForUpdate = false;
@@ -50,16 +54,56 @@ public sealed class TriggerEventCollectionSystem : SystemBase
             GetComponentLookup<TriggerEventFilter>(isReadOnly: true);
             GetComponentLookup<CollisionFilter>(isReadOnly: true);
         }
-        var entities = EntityManager;
-        foreach (var triggerEvent in physics.Events)
+        var events = physics.Events;
+        if (takers.Length < 2 * events.Length)
         {
-            var a = Locate(entities, triggerEvent.EntityA);
-            var b = Locate(entities, triggerEvent.EntityB);
-            AddTo(triggerEvent.EntityA, a, b, triggerEvent);
-            AddTo(triggerEvent.EntityB, b, a, triggerEvent);
+            takers = new BufferData<TriggerEvent>?[Math.Max(2 * events.Length, 2 * takers.Length)];
+            sides = new EntityLocation[takers.Length];
+        }
+        // In three sweeps rather than one pass per event: each sweep's reads of scattered entities are
+        // independent of one another, so the memory system fetches many at once.
+        Locate(events);
+        FindTakers(events.Length);
+        for (var i = 0; i < events.Length; i++)
+        {
+            Append(takers[2 * i], events[i].EntityA, events[i]);
+            Append(takers[(2 * i) + 1], events[i].EntityB, events[i]);
         }
         // Every buffer now holds only this step's entries, all of them owned by the filled list.
         buffers.Shelf.Appended = false;
+    }
+
+    // Where both entities of every event live (a destroyed one nowhere).
+    private void Locate(ReadOnlySpan<TriggerEvent> events)
+    {
+        var entities = EntityManager;
+        for (var i = 0; i < events.Length; i++)
+        {
+            sides[2 * i] = Locate(entities, events[i].EntityA);
+            sides[(2 * i) + 1] = Locate(entities, events[i].EntityB);
+        }
+    }
+
+    private void FindTakers(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            takers[2 * i] = Taker(sides[2 * i], sides[(2 * i) + 1]);
+            takers[(2 * i) + 1] = Taker(sides[(2 * i) + 1], sides[2 * i]);
+        }
+    }
+
+    private void Append(BufferData<TriggerEvent>? data, Entity owner, TriggerEvent triggerEvent)
+    {
+        if (data is null)
+        {
+            return;
+        }
+        if (data.Count == 0)
+        {
+            Track(data, owner.Index);
+        }
+        data.Add(triggerEvent);
     }
 
     // Only what this system wrote needs emptying, unless a buffer gained elements elsewhere since (a
@@ -92,19 +136,19 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     private static EntityLocation Locate(EntityManager entities, Entity entity) =>
         entities.Exists(entity) ? entities.Locations[entity.Index] : default;
 
-    // The owner takes the entry when it has a buffer, and a narrowing filter, if it has one, takes the
-    // other's layers (an entity without a collision filter belongs to every layer).
-    private void AddTo(Entity ownerEntity, in EntityLocation owner, in EntityLocation other, TriggerEvent triggerEvent)
+    // The owner's buffer when it takes the entry: it has a buffer, and a narrowing filter, if it has
+    // one, takes the other's layers (an entity without a collision filter belongs to every layer).
+    private static BufferData<TriggerEvent>? Taker(in EntityLocation owner, in EntityLocation other)
     {
         if (owner.Chunk is not { } chunk)
         {
-            return;
+            return null;
         }
         var archetype = chunk.Archetype;
         var buffer = archetype.ColumnOf(TypeId<BufferData<TriggerEvent>>.Value);
         if (buffer < 0)
         {
-            return;
+            return null;
         }
         var narrowing = archetype.ColumnOf(TypeId<TriggerEventFilter>.Value);
         if (narrowing >= 0)
@@ -116,15 +160,10 @@ public sealed class TriggerEventCollectionSystem : SystemBase
             }
             if ((Unsafe.As<TriggerEventFilter[]>(chunk.Columns[narrowing]!)[owner.Row].FromLayers & belongsTo) == 0)
             {
-                return;
+                return null;
             }
         }
-        var data = Unsafe.As<BufferData<TriggerEvent>[]>(chunk.Columns[buffer]!)[owner.Row];
-        if (data.Count == 0)
-        {
-            Track(data, ownerEntity.Index);
-        }
-        data.Add(triggerEvent);
+        return Unsafe.As<BufferData<TriggerEvent>[]>(chunk.Columns[buffer]!)[owner.Row];
     }
 
     private void Track(BufferData<TriggerEvent> data, int slot)
