@@ -17,8 +17,8 @@ internal struct MeleeBlowJob : IJobChunk
         var melees = chunk.GetSpan<MeleAttackData>();
         for (var i = 0; i < chunk.Count; i++)
         {
-            // Refreshed by the attack system once a frame: later steps of the frame may strike again.
-            if (melees[i].isBusy || !owners.MayHaveEntries(entities[i]))
+            // isBusy is refreshed by the attack system once a frame: later steps of the frame may strike again.
+            if (!owners.MayHaveEntries(entities[i]) || melees[i].isBusy)
             {
                 continue;
             }
