@@ -18,15 +18,18 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     private EntityQuery narrowed = null!;
 
     // The buffers this system filled last step (a crowd holds thousands of buffers, a step fills a few),
-    // their owners' slots, and those slots as bits.
-    private BufferData<TriggerEvent>[] filled = new BufferData<TriggerEvent>[256];
-    private int[] filledSlots = new int[256];
+    // their owners' slots, and those slots as bits. Sized for a large battle from the start: they grow
+    // only past it, never in the middle of a settled one.
+    private BufferData<TriggerEvent>[] filled = new BufferData<TriggerEvent>[4096];
+    private int[] filledSlots = new int[4096];
     private int filledCount;
-    private ulong[] ownerBits = [];
+    private ulong[] ownerBits = new ulong[1024];
 
-    // Per event, its two entities' places and the buffers that take its entry (A's, then B's).
-    private EntityLocation[] sides = [];
-    private BufferData<TriggerEvent>?[] takers = [];
+    // Per event of a block, its two entities' places and the buffers that take its entry (A's, then B's):
+    // fixed, so a step with more events than ever before allocates nothing.
+    private const int Block = 256;
+    private readonly EntityLocation[] sides = new EntityLocation[2 * Block];
+    private readonly BufferData<TriggerEvent>?[] takers = new BufferData<TriggerEvent>?[2 * Block];
 
     protected override void OnCreate()
     {
@@ -54,20 +57,19 @@ public sealed class TriggerEventCollectionSystem : SystemBase
             GetComponentLookup<TriggerEventFilter>(isReadOnly: true);
             GetComponentLookup<CollisionFilter>(isReadOnly: true);
         }
-        var events = physics.Events;
-        if (takers.Length < 2 * events.Length)
+        // A block of events at a time in three sweeps rather than one pass per event: each sweep's reads
+        // of scattered entities are independent of one another, so the memory system fetches many at once.
+        var all = physics.Events;
+        for (var start = 0; start < all.Length; start += Block)
         {
-            takers = new BufferData<TriggerEvent>?[Math.Max(2 * events.Length, 2 * takers.Length)];
-            sides = new EntityLocation[takers.Length];
-        }
-        // In three sweeps rather than one pass per event: each sweep's reads of scattered entities are
-        // independent of one another, so the memory system fetches many at once.
-        Locate(events);
-        FindTakers(events.Length);
-        for (var i = 0; i < events.Length; i++)
-        {
-            Append(takers[2 * i], events[i].EntityA, events[i]);
-            Append(takers[(2 * i) + 1], events[i].EntityB, events[i]);
+            var events = all.Slice(start, Math.Min(Block, all.Length - start));
+            Locate(events);
+            FindTakers(events.Length);
+            for (var i = 0; i < events.Length; i++)
+            {
+                Append(takers[2 * i], events[i].EntityA, events[i]);
+                Append(takers[(2 * i) + 1], events[i].EntityB, events[i]);
+            }
         }
         // Every buffer now holds only this step's entries, all of them owned by the filled list.
         buffers.Shelf.Appended = false;
