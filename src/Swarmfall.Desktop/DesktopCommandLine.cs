@@ -90,7 +90,7 @@ internal static class DesktopCommandLine
             }
         });
 
-        var dev = new Option<bool>("--dev") { Description = "Developer keys in a match: 1-5 grant skills, space offers a skill" };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys in a match: 1-5 grant skills, space offers a skill, 9 ends the waves (a victory), 0 fells the hero" };
         var bot = new Option<bool>("--bot") { Description = "Let the bot play whole matches headless, one line per match (with --headless)" };
         var matches = new Option<int?>("--matches")
         {
