@@ -324,7 +324,7 @@ public static class Program
     // What a shot of the game shows: the shown popups' texts and buttons, and where the hero stands in the battle.
     private static List<string> DescribeGame(Swarmfall.Engine.Ecs.World battle)
     {
-        var lines = PopupPreview.Describe().ToList();
+        var lines = PopupPreview.Describe().Concat(PopupPreview.DescribeAdvertisement()).ToList();
         var em = battle.EntityManager;
         var heroes = em.CreateEntityQuery(new Swarmfall.Engine.Ecs.EntityQueryBuilder().WithAll<Tamber.Framework.PlayerTag>().WithAll<Swarmfall.Engine.Ecs.LocalTransform>());
         foreach (var hero in heroes.ToEntityArray())
