@@ -154,7 +154,9 @@ public sealed class NewPlayerWindowTests : IDisposable
         // Home, the tutorial's last step: the weapon's first upgrade, with the victory's gold.
         walk.PressUntilShown("PopupVictory", "PopupVictory/Body/HomeAlone", "PopupMainMenu", "PopupMainMenu/Doors/Weapon", without: "PopupVictory");
         Thread.Sleep(600);
-        Settled(program, "PopupMainMenu", [], ["Doors/Weapon=UI/Button_Blue"]);
+        var home = Settled(program, "PopupMainMenu", [], ["Doors/Weapon=UI/Button_Blue"]);
+        // The match's gold shows on the counter at once.
+        Assert.NotEqual("0", home.Single(e => e.Kind == "text" && e.Path == "PopupMainMenu/Gold/Value").Detail);
         walk.PressUntilShown("PopupMainMenu", "PopupMainMenu/Doors/Weapon", "PopupUpgrade", "PopupUpgrade/Body/Upgrade");
         Thread.Sleep(600);
         Settled(program, "PopupUpgrade", ["Up Level"], ["Body/Upgrade=UI/Button_Green"]);
@@ -389,8 +391,6 @@ public sealed class NewPlayerWindowTests : IDisposable
         return ScreenTree.Parse(lines.TakeWhile(l => !l.Contains("Screenshot saved: ", StringComparison.Ordinal)).ToList());
     }
 
-    private static int shotNo;
-
     private static Vector2 Hero(List<ScreenTree.Element> tree) => tree.Single(e => e.Kind == "hero").Rect.Position;
 
     private int Press(DesktopProcess program, string key)
@@ -439,7 +439,6 @@ public sealed class NewPlayerWindowTests : IDisposable
         var saved = lines.First(l => l.Contains("Screenshot saved: ", StringComparison.Ordinal));
         var tree = ScreenTree.Parse(lines.TakeWhile(l => l != saved).ToList());
         var image = PngImage.Load(saved[(saved.IndexOf("Screenshot saved: ", StringComparison.Ordinal) + 18)..]);
-        if (Environment.GetEnvironmentVariable("DEBUGSHOTS") is { } dbg) { File.Copy(saved[(saved.IndexOf("Screenshot saved: ", StringComparison.Ordinal) + 18)..], Path.Combine(dbg, $"{Interlocked.Increment(ref shotNo):00}-{top}.png"), true); }
         var box = Letterbox.Fit(new Vector2(image.Width, image.Height), CanvasSpace.Size);
 
         Assert.Contains(tree, e => e.Kind == "popup" && e.Path == top);

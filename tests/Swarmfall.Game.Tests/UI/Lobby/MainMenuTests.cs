@@ -45,6 +45,23 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheCountersShowWhatWasEarnedWhileTheMenuWasHidden()
+    {
+        var menu = OpenMenu();
+        bed.Run(1f);
+        var gold = menu.SceneObject.GetBehavioursInChildren<GoldValidate>().Single();
+        Assert.Equal(Data.GameCurrencyPrefs.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), gold.txtCoin!.Content);
+
+        PopupMainMenu.Dismiss();
+        bed.Frame();
+        Data.GameCurrencyPrefs.AddGold(490);
+        OpenMenu();
+        bed.Frame();
+
+        Assert.Equal(Data.GameCurrencyPrefs.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), gold.txtCoin.Content);
+    }
+
+    [Fact]
     public void BrowsingToAnotherChapterDisablesPlayAndClearsItsLabelAndComingBackRestoresThem()
     {
         (Data.GameInfoPrefs.chapterID, Data.GameInfoPrefs.mapID) = (2, 3);
