@@ -121,6 +121,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal((490, 1), (Data.GameCurrencyPrefs.gold, Data.GameCurrencyPrefs.material));
 
         bed.Run(1.1f);
+        Assert.Equal("490", menu.SceneObject.GetBehavioursInChildren<GoldValidate>().Single().txtCoin!.Content);
         var lift = menu.objButtonWeapon!.GetBehaviour<SortingOverride>()!;
         Assert.Same(menu.objButtonWeapon, PopupTutorial.Instance!.parent);
         Assert.Equal((true, "Top", 15, true), (lift.Enabled, lift.Layer, lift.Order, lift.TakesInput));
