@@ -29,8 +29,9 @@ public sealed class NewPlayerWindowTests : IDisposable
     public void ANewPlayerGoesFromTheFirstLoadingThroughAMatchAndBackHomeWithTheKeyboard()
     {
         // --dev only for the level-up: earning one by kills takes longer than the whole walk.
+        var recording = Path.Combine(folder, "walk.rec");
         using var program = DesktopProcess.Start(Display,
-            "--data-dir", Path.Combine(folder, "data"), "--windowed", "540x960", "--print-input", "--dev", "--frames", "20000");
+            "--data-dir", Path.Combine(folder, "data"), "--windowed", "540x960", "--print-input", "--dev", "--frames", "20000", "--record", recording);
         Assert.True(program.WaitForLine(l => l == "popup top PopupFirstLoading", Limit), Output(program));
         // The title has dropped in (a second's wait, half a second's fall) and the bar is still filling.
         Thread.Sleep(2500);
@@ -67,7 +68,15 @@ public sealed class NewPlayerWindowTests : IDisposable
         Await(program, at, "popup top PopupGamePlay");
         Thread.Sleep(600);
 
-        at = Press(program, "Escape");
+        // Esc pauses once the match runs again after the pick (a press in the frame it resumes may come first).
+        for (var tries = 1; ; tries++)
+        {
+            at = Press(program, "Escape");
+            if (program.WaitForLine(_ => program.Lines.Skip(at).Contains("popup top PopupPause"), TimeSpan.FromSeconds(3)) || tries == 3)
+            {
+                break;
+            }
+        }
         Await(program, at, "popup top PopupPause");
         Thread.Sleep(900);
         // The first match runs on the run's seed, the one the program printed at its start.
@@ -91,7 +100,17 @@ public sealed class NewPlayerWindowTests : IDisposable
         Assert.Contains(home, e => e.Kind == "text" && e.Path.StartsWith("PopupMainMenu/", StringComparison.Ordinal) && e.Detail == "Swarmfall");
         Assert.Contains(home, e => e.Kind == "popup" && e.Path == "PopupTutorial");
         Assert.DoesNotContain(home, e => e.Kind == "popup" && e.Path == "PopupPause");
+
+        // The walk, recorded with the window's own frame times, replays headless to the battle state it ended on.
+        program.Terminate();
+        Assert.True(program.WaitForExit(Limit) == 0, Output(program));
+        var (exit, replayed) = DesktopProcess.Run(null, "--replay", recording);
+        Assert.True(exit == 0, string.Join('\n', replayed.TakeLast(20)));
+        Assert.Equal(HashLine(program.Lines), HashLine(replayed));
     }
+
+    private static string HashLine(IReadOnlyList<string> lines) =>
+        Assert.Single(lines, l => l.StartsWith(Program.StateHashPrefix, StringComparison.Ordinal));
 
     public static TheoryData<string> Walkers => new() { "mouse", "gamepad" };
 
