@@ -4,6 +4,7 @@ using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
+using Swarmfall.Engine.Time;
 
 namespace Swarmfall.Desktop;
 
@@ -74,6 +75,9 @@ internal sealed class DesktopHost
     /// <summary>Records every frame's input and seconds.</summary>
     public InputRecorder? Recorder { get; init; }
 
+    /// <summary>The game's dates of a recorded or replayed run, moved on by each frame's seconds; null follows the real clock.</summary>
+    public ManualClock? Dates { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -84,9 +88,9 @@ internal sealed class DesktopHost
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
         while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Replay is not { Finished: true } && Done?.Invoke() != true)
         {
-            // A frame lasts as long as it really did, or as long as it did when it was recorded; the bot's
-            // frames run as fast as they compute, each one step of game time.
-            var seconds = Replay != null ? Replay.NextDelta : options.Bot ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
+            // A frame lasts as long as it really did, or as long as it did when it was recorded; headless
+            // frames (the bot's among them) run as fast as they compute, each one step of game time.
+            var seconds = Replay != null ? Replay.NextDelta : options.Headless ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
             RunFrame(seconds);
@@ -112,6 +116,7 @@ internal sealed class DesktopHost
     {
         input.Poll(backends.Input);
         Recorder?.Record((float)seconds, input.Current);
+        Dates?.Advance((float)seconds);
         echo?.Print(input);
         HandleHostKeys();
         NotifyWindowState();
