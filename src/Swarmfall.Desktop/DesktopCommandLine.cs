@@ -53,7 +53,7 @@ internal static class DesktopCommandLine
         };
         var replay = new Option<string?>("--replay")
         {
-            Description = "Replay a recorded run headless at its recorded frame times and print the final battle state's hash (--seed overrides the recorded seed)",
+            Description = "Replay a recorded run headless, from the saves and at the frame times it was recorded with, and print the final battle state's hash (--seed overrides the recorded seed)",
             HelpName = "FILE",
         };
         var screenshot = new Option<string[]>("--screenshot-after")
@@ -64,7 +64,7 @@ internal static class DesktopCommandLine
             AllowMultipleArgumentsPerToken = true,
         };
         screenshot.Validators.Add(ValidateScreenshot);
-        var headless = new Option<bool>("--headless") { Description = "Run without a window (recording renderer, silent audio)" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (recording renderer, silent audio), each frame 1/60 s of game time" };
         // Custom parsers: a value that does not parse is an error of the option, never a value read later.
         var frames = new Option<int?>("--frames")
         {
@@ -73,7 +73,7 @@ internal static class DesktopCommandLine
             CustomParser = r => Whole(r, "--frames", NumberStyles.None, 1),
         };
         var printInput = new Option<bool>("--print-input") { Description = "Print the input the program receives (for tests)" };
-        var padFromStdin = new Option<bool>("--pad-from-stdin") { Description = "Add a gamepad pressed by button names on standard input (for tests)" };
+        var padFromStdin = new Option<bool>("--pad-from-stdin") { Description = "Add a gamepad driven by lines on standard input, a button name or \"Stick X Y\" (for tests)" };
         var crashAfter = new Option<int?>("--crash-after") { Hidden = true };
         var printFirstFrame = new Option<bool>("--print-first-frame") { Hidden = true };
         var fromNotification = new Option<bool>("--from-notification") { Description = "Started by opening one of the game's reminders" };
@@ -90,7 +90,7 @@ internal static class DesktopCommandLine
             }
         });
 
-        var dev = new Option<bool>("--dev") { Description = "Developer keys in a match: 1-5 grant skills, space offers a skill" };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys in a match: 1-5 grant skills, space offers a skill, 9 ends the waves (a victory), 0 fells the hero" };
         var bot = new Option<bool>("--bot") { Description = "Let the bot play whole matches headless, one line per match (with --headless)" };
         var matches = new Option<int?>("--matches")
         {

@@ -31,7 +31,7 @@ public sealed class PopupWindowTests : IDisposable
         { "PopupSelectSkill", ["Level up!", "Choose a skill"], ["Cards/ItemSkillSelect=UI/PanelLight", "ItemSkillSelect/Tutorial=UI/Button_Green", "ItemSkillSelect/Video=UI/Button_Orange"] },
         { "PopupBossWarning", ["BOSS INCOMING!"], [] },
         { "PopupVictory", ["Victory!", "+100", "+1", "Home", "Next"], ["Body/Home=UI/Button_Blue", "Body/Next=UI/Button_Green"] },
-        { "PopupLose", ["Defeat", "02:05", "348", "Replay"], ["Body/Replay=UI/Button_Green"] },
+        { "PopupLose", ["Defeat", "02:05", "348", "Home"], ["Body/Replay=UI/Button_Blue"] },
         { "PopupRevival", ["Revive?", "Revive", "No, thanks"], ["Body/Revive=UI/Button_Green", "Body/Close=UI/Button_Grey"] },
         { "PopupContinue", ["Continue?", "New run", "Continue"], ["Body/Cancel=UI/Button_Red", "Body/Ok=UI/Button_Green"] },
         { "PopupBlockOperation", ["Stage: 1-1"], ["Top/Pause=UI/Icons/Pause"] },

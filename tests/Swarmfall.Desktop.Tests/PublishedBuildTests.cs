@@ -32,7 +32,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
         var recording = Path.Combine(data, "run.rec");
 
         var recorded = RunWithoutDotnet(program, "--headless", "--scene", GameScenes.Sandbox, "--frames", "60", "--seed", "3", "--record", recording, "--data-dir", data);
-        var replayed = RunWithoutDotnet(program, "--replay", recording, "--data-dir", data);
+        var replayed = RunWithoutDotnet(program, "--replay", recording, "--data-dir", build.NewFolder("replayed"));
 
         Assert.StartsWith(Program.StateHashPrefix, recorded, StringComparison.Ordinal);
         Assert.Equal(recorded, replayed);

@@ -16,7 +16,18 @@ public sealed partial class ReadmeOptionsTests
         var block = readme[readme.IndexOf("```text", start, StringComparison.Ordinal)..readme.IndexOf("```\n", readme.IndexOf("```text", start, StringComparison.Ordinal) + 7, StringComparison.Ordinal)];
 
         Assert.Equal(Options(string.Join('\n', lines)), Options(block));
+        // Each option says what the help says; a long list may end in "..." in the README.
+        var help = lines.Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal)).ToDictionary(l => l.Split(' ')[0]);
+        foreach (var line in block.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal)))
+        {
+            var said = Spaces().Replace(help[line.Split(' ')[0]], " ");
+            var copy = Spaces().Replace(line, " ");
+            Assert.True(copy == said || (copy.EndsWith("...", StringComparison.Ordinal) && said.StartsWith(copy[..^3], StringComparison.Ordinal)), $"the README says \"{copy}\", the help \"{said}\"");
+        }
     }
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex Spaces();
 
     private static List<string> Options(string text) =>
         OptionAtLineStart().Matches(text).Select(m => m.Groups[1].Value).Order(StringComparer.Ordinal).ToList();

@@ -17,8 +17,8 @@ public sealed class ReplayOptionTests : IDisposable
     {
         var recording = Path.Combine(folder, "run.rec");
 
-        var recorded = Hash("--headless", "--scene", GameScenes.Sandbox, "--frames", "180", "--seed", "7", "--record", recording);
-        var replayed = Hash("--replay", recording);
+        var recorded = Hash("--headless", "--scene", GameScenes.Sandbox, "--frames", "180", "--seed", "7", "--record", recording, "--data-dir", folder);
+        var replayed = Hash("--replay", recording, "--data-dir", Path.Combine(folder, "replayed"));
         var reseeded = Hash("--replay", recording, "--seed", "8");
 
         Assert.Equal(("seed 7", "frames 180"), (recorded.Seed, recorded.Frames));
@@ -42,7 +42,7 @@ public sealed class ReplayOptionTests : IDisposable
         var recording = Path.Combine(folder, "bad.rec");
         File.WriteAllText(recording, "swarmfall-input 1\nseed 7\nscene Sandbox\nf 0.016 Nope - 0 0 - - 0 0 0 0 0 - -\n");
 
-        var (exit, lines) = DesktopProcess.Run(null, "--replay", recording, "--data-dir", folder);
+        var (exit, lines) = DesktopProcess.Run(null, "--replay", recording);
 
         Assert.Equal(DesktopCommandLine.BadArguments, exit);
         Assert.Contains(lines, l => l.Contains("Line 4", StringComparison.Ordinal) && l.Contains("Nope", StringComparison.Ordinal));
@@ -50,7 +50,7 @@ public sealed class ReplayOptionTests : IDisposable
 
     private (string Hash, string Frames, string Seed) Hash(params string[] arguments)
     {
-        var (exit, lines) = DesktopProcess.Run(null, [.. arguments, "--data-dir", folder]);
+        var (exit, lines) = DesktopProcess.Run(null, arguments);
         Assert.True(exit == 0, string.Join('\n', lines));
         var line = Assert.Single(lines, l => l.StartsWith(Program.StateHashPrefix, StringComparison.Ordinal));
         var parts = line[Program.StateHashPrefix.Length..].Split(' ');

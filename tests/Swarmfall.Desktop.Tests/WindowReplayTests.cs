@@ -44,7 +44,7 @@ public sealed class WindowReplayTests : IDisposable
         var frames = File.ReadAllLines(recording).Where(l => l.StartsWith("f ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
         Assert.Contains(frames, f => f[2] == "D");
         Assert.Contains(frames, f => f[2] == "W");
-        var (exit, lines) = DesktopProcess.Run(null, "--replay", recording, "--data-dir", folder);
+        var (exit, lines) = DesktopProcess.Run(null, "--replay", recording, "--data-dir", Path.Combine(folder, "replayed"));
         Assert.True(exit == 0, string.Join('\n', lines));
         Assert.Equal(recorded, HashLine(lines));
     }

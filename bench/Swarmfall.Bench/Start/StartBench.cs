@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Swarmfall.Desktop;
 
 namespace Swarmfall.Bench.Start;
@@ -9,7 +10,8 @@ namespace Swarmfall.Bench.Start;
 /// median of several starts. The floor is the same program asked only for its version: the start of
 /// the runtime and the command line, nothing of the game. When the bench runs inside the repository it
 /// also publishes the player's build (self-contained, compiled ahead) into a temporary folder and
-/// times its headless start.
+/// times its headless start. For the dll's headless and windowed starts it also prints where the time
+/// went: the median length of each phase the program marks on the way to its first frame.
 /// </summary>
 public sealed class StartBench : IBenchSubject
 {
@@ -25,9 +27,11 @@ public sealed class StartBench : IBenchSubject
         try
         {
             // One start first, so the measured ones find the files in the page cache as a player's second start would.
-            Median(() => Start(null, "--headless", "--frames", "1", "--print-first-frame", "--data-dir", data), 1);
-            report.Figure("game.start.floor", Median(() => Start(null, "--version"), Runs), "s");
-            report.Figure("game.start.first_frame.headless", Median(() => Start(null, "--headless", "--frames", "1", "--print-first-frame", "--data-dir", data), Runs), "s");
+            Median(() => Start(null, null, "--headless", "--frames", "1", "--print-first-frame", "--data-dir", data), 1);
+            report.Figure("game.start.floor", Median(() => Start(null, null, "--version"), Runs), "s");
+            var headlessPhases = new List<IReadOnlyList<(string, double)>>();
+            report.Figure("game.start.first_frame.headless", Median(() => Start(null, headlessPhases, "--headless", "--frames", "1", "--print-first-frame", "--data-dir", data), Runs), "s");
+            Phases(report, "game.start.first_frame.headless", headlessPhases);
             var published = Publish(data);
             if (published != null)
             {
@@ -40,11 +44,15 @@ public sealed class StartBench : IBenchSubject
                 Console.Error.WriteLine("start: no display and no Xvfb; the windowed start is not measured.");
                 return;
             }
-            report.Figure("game.start.first_frame.windowed", Median(() => Start(display.Name, "--frames", "1", "--print-first-frame", "--data-dir", data), Runs), "s");
+            var windowedPhases = new List<IReadOnlyList<(string, double)>>();
+            report.Figure("game.start.first_frame.windowed", Median(() => Start(display.Name, windowedPhases, "--frames", "1", "--print-first-frame", "--data-dir", data), Runs), "s");
+            Phases(report, "game.start.first_frame.windowed", windowedPhases);
+            // A player's very first start: a fresh data folder, so no start-up profile to compile ahead from.
+            report.Figure("game.start.first_frame.windowed.first_start", Median(() => StartFresh(display.Name, data), Runs), "s");
             if (published != null)
             {
                 report.Figure("game.start.first_frame.windowed.published",
-                    Median(() => Time(published, display.Name, ["--frames", "1", "--print-first-frame", "--data-dir", data]), Runs), "s");
+                    Median(() => Time(published, display.Name, ["--frames", "1", "--print-first-frame", "--data-dir", data], null), Runs), "s");
             }
         }
         finally
@@ -93,12 +101,42 @@ public sealed class StartBench : IBenchSubject
         return Path.Combine(folder, "Swarmfall.Desktop");
     }
 
-    private static double Start(string? display, params string[] arguments) => Time(null, display, arguments);
+    // Each phase's median length over the runs, in the order the program marked them.
+    private static void Phases(BenchReport report, string prefix, List<IReadOnlyList<(string Phase, double At)>> runs)
+    {
+        if (runs.Count == 0)
+        {
+            return;
+        }
+        foreach (var phase in runs[0].Select(m => m.Phase))
+        {
+            var lengths = runs.Select(marks => Length(marks, phase)).Where(l => !double.IsNaN(l)).Order().ToArray();
+            if (lengths.Length > 0)
+            {
+                report.Figure($"{prefix}.phase.{phase}", lengths[lengths.Length / 2], "s");
+            }
+        }
+    }
 
-    private static double StartPublished(string program, params string[] arguments) => Time(program, null, arguments);
+    // From the mark before (the process's start for the first) to this one.
+    private static double Length(IReadOnlyList<(string Phase, double At)> marks, string phase)
+    {
+        var i = marks.ToList().FindIndex(m => m.Phase == phase);
+        return i < 0 ? double.NaN : marks[i].At - (i == 0 ? 0 : marks[i - 1].At);
+    }
+
+    private static double Start(string? display, List<IReadOnlyList<(string, double)>>? phases, params string[] arguments) => Time(null, display, arguments, phases);
+
+    private static double StartPublished(string program, params string[] arguments) => Time(program, null, arguments, null);
+
+    private static double StartFresh(string display, string data)
+    {
+        var fresh = Directory.CreateDirectory(Path.Combine(data, "fresh-" + Guid.NewGuid().ToString("N"))).FullName;
+        return Start(display, null, "--frames", "1", "--print-first-frame", "--data-dir", fresh);
+    }
 
     // Seconds from starting the program (the published one, or the dll beside the bench) to the first line it prints on standard output.
-    private static double Time(string? published, string? display, string[] arguments)
+    private static double Time(string? published, string? display, string[] arguments, List<IReadOnlyList<(string, double)>>? phases)
     {
         var start = new ProcessStartInfo(published ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (published == null)
@@ -115,7 +153,19 @@ public sealed class StartBench : IBenchSubject
         }
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
+        var marks = new List<(string, double)>();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line && line.StartsWith(StartTimeline.LinePrefix, StringComparison.Ordinal)
+                && line[StartTimeline.LinePrefix.Length..].Split(' ') is [var phase, var at]
+                && double.TryParse(at, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+            {
+                lock (marks)
+                {
+                    marks.Add((phase, seconds));
+                }
+            }
+        };
         process.BeginErrorReadLine();
         var expected = arguments.Contains("--print-first-frame") ? DesktopHost.FirstFrameLine : null;
         double seconds = double.NaN;
@@ -130,6 +180,10 @@ public sealed class StartBench : IBenchSubject
         if (double.IsNaN(seconds) || process.ExitCode != 0)
         {
             throw new InvalidOperationException($"Swarmfall.Desktop {string.Join(' ', arguments)} exited with {process.ExitCode} before its first frame.");
+        }
+        lock (marks)
+        {
+            phases?.Add(marks.ToArray());
         }
         return seconds;
     }

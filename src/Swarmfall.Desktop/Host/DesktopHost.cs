@@ -4,6 +4,7 @@ using Swarmfall.Engine.Input;
 using Swarmfall.Engine.Rendering;
 using Swarmfall.Engine.Scene;
 using Swarmfall.Engine.Storage;
+using Swarmfall.Engine.Time;
 
 namespace Swarmfall.Desktop;
 
@@ -74,6 +75,9 @@ internal sealed class DesktopHost
     /// <summary>Records every frame's input and seconds.</summary>
     public InputRecorder? Recorder { get; init; }
 
+    /// <summary>The game's dates of a recorded or replayed run, moved on by each frame's seconds; null follows the real clock.</summary>
+    public ManualClock? Dates { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -84,9 +88,9 @@ internal sealed class DesktopHost
         var limit = options.ScreenshotAfter?.Frames ?? options.Frames;
         while (!stopRequested && !backends.Window.CloseRequested && (limit == null || Frames < limit) && Replay is not { Finished: true } && Done?.Invoke() != true)
         {
-            // A frame lasts as long as it really did, or as long as it did when it was recorded; the bot's
-            // frames run as fast as they compute, each one step of game time.
-            var seconds = Replay != null ? Replay.NextDelta : options.Bot ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
+            // A frame lasts as long as it really did, or as long as it did when it was recorded; headless
+            // frames (the bot's among them) run as fast as they compute, each one step of game time.
+            var seconds = Replay != null ? Replay.NextDelta : options.Headless ? MatchBot.FrameStep : Frames == 0 ? 1.0 / RaylibWindow.TargetFps : frameClock.Elapsed.TotalSeconds;
             frameClock.Restart();
             screenshotDue = options.ScreenshotAfter != null && Frames == limit - 1;
             RunFrame(seconds);
@@ -112,6 +116,7 @@ internal sealed class DesktopHost
     {
         input.Poll(backends.Input);
         Recorder?.Record((float)seconds, input.Current);
+        Dates?.Advance((float)seconds);
         echo?.Print(input);
         HandleHostKeys();
         NotifyWindowState();
@@ -124,6 +129,10 @@ internal sealed class DesktopHost
             renderer.WorldToCanvas = CanvasSpace.WorldToCanvasFor(camera.Position, camera.OrthographicSize);
         }
         renderer.BeginFrame();
+        if (Frames == 0)
+        {
+            StartTimeline.Mark("first-frame-begun");
+        }
         loop.RunFrame((float)seconds);
         backends.Audio.Update(seconds);
         Frames++;
@@ -137,6 +146,10 @@ internal sealed class DesktopHost
         {
             throw new InvalidOperationException($"A crash asked for with --crash-after {Frames}, to test the crash report.");
         }
+        if (Frames == 0)
+        {
+            StartTimeline.Mark("first-frame-updated");
+        }
         Graphics.DrawPhase.Run(renderer);
         overlay.Draw(renderer.Canvas, EntityCount(), Seed);
         if (screenshotDue && options.ScreenshotAfter is { File: var file })
@@ -146,8 +159,10 @@ internal sealed class DesktopHost
         renderer.EndFrame();
         if (Frames == 0 && options.PrintFirstFrame)
         {
+            StartTimeline.Mark("first-frame");
             Console.Out.WriteLine(FirstFrameLine);
             Console.Out.Flush();
+            StartTimeline.Print(Console.Error);
         }
     }
 
@@ -184,29 +199,29 @@ internal sealed class DesktopHost
         }
     }
 
-    // The game asks for a frame rate through the screen settings (-1 leaves the host's 60); the player's
-    // frame cap of the game settings, when it differs from the default, wins (0 runs uncapped).
+    // The window follows the screen settings the scene asks for (the game puts the player's frame cap and
+    // vertical sync there): a frame rate of -1 leaves the host's 60, 0 runs uncapped.
     private void ApplyScreenSettings()
     {
         var screen = loop.World.Screen;
         screen.Width = (int)CanvasSpace.Width;
         screen.Height = (int)CanvasSpace.Height;
-        var settings = GameSettings.Current;
-        var wanted = settings.frameCap != RaylibWindow.TargetFps ? settings.frameCap : screen.TargetFrameRate > 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
+        var wanted = screen.TargetFrameRate >= 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
         if (options.Frames != null || options.ScreenshotAfter != null)
         {
             // Automated runs keep the host's pace whatever the player chose.
-            wanted = screen.TargetFrameRate > 0 ? screen.TargetFrameRate : RaylibWindow.TargetFps;
+            wanted = RaylibWindow.TargetFps;
         }
         if (wanted != frameRateCap)
         {
             frameRateCap = wanted;
             backends.Window.CapFrameRate(wanted);
         }
-        if (vsync != settings.vsync)
+        var wantsVsync = screen.VSyncCount > 0;
+        if (vsync != wantsVsync)
         {
-            vsync = settings.vsync;
-            (backends.Window as IVsyncWindow)?.SetVsync(settings.vsync);
+            vsync = wantsVsync;
+            (backends.Window as IVsyncWindow)?.SetVsync(wantsVsync);
         }
     }
 }

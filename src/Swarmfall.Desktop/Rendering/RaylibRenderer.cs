@@ -16,6 +16,10 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
     private readonly CanvasPass canvasPass;
     private readonly RaylibFont font;
     private string? screenshotFile;
+    private ImagePrefetch? prefetch;
+
+    // A millisecond or two of uploading a frame under the software renderer.
+    private const long UploadBytesPerFrame = 8L * 1024 * 1024;
 
     private RaylibRenderer(ResourceStore resources, RaylibFont font, RaylibTextures textures)
         : base(resources, font)
@@ -29,6 +33,14 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
     /// <summary>Makes the renderer for the open window, with the system fonts covering <paramref name="textsInCode"/> too.</summary>
     public static RaylibRenderer Create(ResourceStore resources, string textsInCode) =>
         new(resources, RaylibFontLoader.Load(resources.Root, textsInCode), new RaylibTextures());
+
+    /// <summary>
+    /// Makes the renderer for the open window from fonts prepared before it opened, taking the PNG files
+    /// <paramref name="images"/> decoded ahead until the end of the first frame. Loaded pictures go to the
+    /// graphics card when first drawn, the others a few a frame after the first.
+    /// </summary>
+    public static RaylibRenderer Create(ResourceStore resources, PreparedFonts fonts, ImagePrefetch? images) =>
+        new(resources, RaylibFontLoader.Upload(fonts), new RaylibTextures(images, uploadLater: true)) { prefetch = images };
 
     /// <summary>The colour of the bars beside the canvas.</summary>
     public Raylib_cs.Color BarColor { get; set; } = new(0, 0, 0, 255);
@@ -54,6 +66,11 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
 
     protected override void Present(DrawList draws, CanvasCommandList canvasCommands)
     {
+        // The first frame uploads only what it draws; the later ones catch up on what was loaded.
+        if (FrameCount > 0)
+        {
+            textures.UploadWaiting(UploadBytesPerFrame);
+        }
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColor);
@@ -69,6 +86,9 @@ internal sealed class RaylibRenderer : RendererBase, IDisposable
         }
         SaveScreenshotIfAsked();
         Raylib.EndDrawing();
+        // The start is over: what it did not take of the decoded pictures is freed.
+        prefetch?.Stop();
+        prefetch = null;
     }
 
     public void Dispose()

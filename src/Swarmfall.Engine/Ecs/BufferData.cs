@@ -18,6 +18,16 @@ internal sealed class BufferData<T>
 
     public BufferShelf<T> Shelf { get; }
 
+    /// <summary>Appends without telling the shelf (for the one who resets <see cref="BufferShelf{T}.Appended"/>).</summary>
+    public void Add(T element)
+    {
+        if (Count == Items.Length)
+        {
+            EnsureCapacity(Count + 1);
+        }
+        Items[Count++] = element;
+    }
+
     public void EnsureCapacity(int capacity)
     {
         if (Items.Length < capacity)

@@ -24,6 +24,12 @@ internal sealed class BufferShelf<T>
     private BufferData<T>[] objects = [];
     private int objectCount;
 
+    /// <summary>
+    /// Set whenever a buffer of this type gains elements; whoever clears buffers in bulk resets it
+    /// once they are all empty again, and can then tell whether anyone else has filled one since.
+    /// </summary>
+    public bool Appended { get; set; } = true;
+
     public BufferShelf()
     {
         Array.Fill(arrays, []);
@@ -53,8 +59,12 @@ internal sealed class BufferShelf<T>
     public BufferData<T> CopyOf(BufferData<T> source)
     {
         var copy = Take(source.Count);
-        source.Items.AsSpan(0, source.Count).CopyTo(copy.Items);
-        copy.Count = source.Count;
+        if (source.Count > 0)
+        {
+            source.Items.AsSpan(0, source.Count).CopyTo(copy.Items);
+            copy.Count = source.Count;
+            Appended = true;
+        }
         return copy;
     }
 

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Swarmfall.Engine.Ecs;
 
 /// <summary>
@@ -13,6 +16,8 @@ public readonly struct DynamicBuffer<T>
     {
         this.data = data;
     }
+
+    internal BufferData<T> Data => data;
 
     /// <summary>The number of elements.</summary>
     public int Length => data.Count;
@@ -36,8 +41,11 @@ public readonly struct DynamicBuffer<T>
     /// <summary>Appends an element.</summary>
     public void Add(T element)
     {
-        data.EnsureCapacity(data.Count + 1);
-        data.Items[data.Count++] = element;
+        data.Add(element);
+        if (!data.Shelf.Appended)
+        {
+            data.Shelf.Appended = true;
+        }
     }
 
     /// <summary>Makes room for at least <paramref name="capacity"/> elements, so adding up to that many never grows the storage.</summary>
@@ -58,12 +66,17 @@ public readonly struct DynamicBuffer<T>
     /// <summary>Removes every element (the storage is kept).</summary>
     public void Clear()
     {
-        Array.Clear(data.Items, 0, data.Count);
+        // Elements past the count are never read; only references must not be kept alive there.
+        if (RuntimeHelpers.IsReferenceOrContainsReferences<T>())
+        {
+            Array.Clear(data.Items, 0, data.Count);
+        }
         data.Count = 0;
     }
 
     /// <summary>The elements as a span; valid until the buffer grows.</summary>
-    public Span<T> AsSpan() => data.Items.AsSpan(0, data.Count);
+    // The count never exceeds the storage, so the storage's own length (another cache line) is not read.
+    public Span<T> AsSpan() => MemoryMarshal.CreateSpan(ref MemoryMarshal.GetArrayDataReference(data.Items), data.Count);
 
     /// <summary>Enumerates the elements by reference.</summary>
     public Span<T>.Enumerator GetEnumerator() => AsSpan().GetEnumerator();

@@ -60,6 +60,11 @@ public readonly struct EntityChunk
         return new DynamicBuffer<T>(Column<BufferData<T>>()[start + row]);
     }
 
+    /// <summary>The dynamic buffers of <typeparamref name="T"/> of every entity of the chunk, the column looked up once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public BufferAccessor<T> GetBufferAccessor<T>()
+        where T : struct => new(new ReadOnlySpan<BufferData<T>>(Column<BufferData<T>>(), start, Count));
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private T[] Column<T>()
     {

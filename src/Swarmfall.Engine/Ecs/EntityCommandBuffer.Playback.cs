@@ -124,6 +124,11 @@ public sealed partial class EntityCommandBuffer
             {
                 DestroyRun(manager, commands.Slice(i, run), playback);
             }
+            else if (KindChanges(commands, i) is var changes and > 1)
+            {
+                ChangeKinds(manager, commands.Slice(i, changes), playback);
+                run = changes;
+            }
             else
             {
                 Apply(manager, ref commands[i], playback);
@@ -138,6 +143,52 @@ public sealed partial class EntityCommandBuffer
         CommandKind.DestroyEntity => true,
         _ => false,
     };
+
+    // The length of the run from i of tag additions and removals on one entity, each of another kind:
+    // one move straight to the final archetype ends where the moves one by one would have ended.
+    private static int KindChanges(Span<Command> commands, int i)
+    {
+        var n = 0;
+        while (i + n < commands.Length && commands[i + n].Entity == commands[i].Entity && IsKindChange(commands[i + n]))
+        {
+            for (var k = 0; k < n; k++)
+            {
+                if (commands[i + k].TypeId == commands[i + n].TypeId)
+                {
+                    return n;
+                }
+            }
+            n++;
+        }
+        return n;
+    }
+
+    private static bool IsKindChange(in Command command) =>
+        command.Kind == CommandKind.RemoveComponent
+        || (command.Kind == CommandKind.AddComponent && !ComponentRegistry.Get(command.TypeId).HasColumn);
+
+    private void ChangeKinds(EntityManager manager, Span<Command> run, int playback)
+    {
+        var entity = Resolve(run[0], run[0].Entity);
+        if (!IsLive(manager, run[0], entity, playback))
+        {
+            return;
+        }
+        var target = manager.Locate(entity, "EntityCommandBuffer AddComponent").Chunk!.Archetype;
+        foreach (ref readonly var command in run)
+        {
+            var present = target.Has(command.TypeId);
+            if (command.Kind == CommandKind.AddComponent && !present)
+            {
+                target = manager.WithAdded(target, command.TypeId);
+            }
+            else if (command.Kind == CommandKind.RemoveComponent && present)
+            {
+                target = manager.WithRemoved(target, command.TypeId);
+            }
+        }
+        manager.MoveTo(entity, target, "EntityCommandBuffer RemoveComponent");
+    }
 
     private void DestroyRun(EntityManager manager, Span<Command> run, int playback)
     {

@@ -70,6 +70,17 @@ public sealed partial class EntityManager
     internal Archetype InstanceArchetypeOf(Archetype template) =>
         template.InstanceArchetype ??= template.IsPrefab ? WithRemoved(template, TypeId<Prefab>.Value) : template;
 
+    /// <summary>Moves a live entity to <paramref name="target"/> as one structural change (nothing when it is there already).</summary>
+    internal void MoveTo(Entity entity, Archetype target, string operation)
+    {
+        if (Locate(entity, operation).Chunk!.Archetype == target)
+        {
+            return;
+        }
+        BeginStructuralChange(operation);
+        Move(entity, target);
+    }
+
     /// <summary>Moves an entity's row to another archetype, keeping every value both archetypes share.</summary>
     private void Move(Entity entity, Archetype target)
     {

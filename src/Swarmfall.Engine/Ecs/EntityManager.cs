@@ -41,6 +41,9 @@ public sealed partial class EntityManager
 
     internal EntityLocation[] Locations => locations;
 
+    /// <summary>The world's spare dynamic-buffer storage (and, per element type, whether a buffer gained elements).</summary>
+    internal BufferStoragePool BufferPool => bufferPool;
+
     /// <summary>True when the handle names a live entity of this world.</summary>
     public bool Exists(Entity entity) =>
         entity.Index > 0 && entity.Index < nextSlot && locations[entity.Index].Version == entity.Version

@@ -11,15 +11,25 @@ public sealed class InputRecorder : IDisposable
     private readonly TextWriter writer;
 
     public InputRecorder(TextWriter writer, int seed, string scene)
+        : this(writer, new InputRecording(seed, scene))
+    {
+    }
+
+    /// <summary>Starts with the header of <paramref name="start"/> (seed, scene, clock, options, saves); its frames are not written.</summary>
+    public InputRecorder(TextWriter writer, InputRecording start)
     {
         ArgumentNullException.ThrowIfNull(writer);
+        ArgumentNullException.ThrowIfNull(start);
         this.writer = writer;
-        InputRecording.WriteHeader(writer, seed, scene);
+        start.WriteHeader(writer);
     }
 
     /// <summary>Starts a recording file (replacing one that is there).</summary>
-    public static InputRecorder Create(string path, int seed, string scene) =>
-        new(new StreamWriter(path, append: false, new UTF8Encoding(false)), seed, scene);
+    public static InputRecorder Create(string path, int seed, string scene) => Create(path, new InputRecording(seed, scene));
+
+    /// <summary>Starts a recording file (replacing one that is there) with the header of <paramref name="start"/>.</summary>
+    public static InputRecorder Create(string path, InputRecording start) =>
+        new(new StreamWriter(path, append: false, new UTF8Encoding(false)), start);
 
     /// <summary>The frames recorded so far.</summary>
     public int Frames { get; private set; }

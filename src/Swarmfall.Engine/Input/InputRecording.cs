@@ -6,7 +6,9 @@ namespace Swarmfall.Engine.Input;
 /// <summary>
 /// A run's input, frame by frame, with the seed and scene it started from, so the run can be played
 /// again. The file is UTF-8 text: a first line <c>swarmfall-input 1</c>, then <c>seed N</c> and
-/// <c>scene NAME</c>, then one line per frame:
+/// <c>scene NAME</c>, then optionally what else the run started from (<c>clock UTC</c>, the date-time
+/// it began at, round-trip ISO 8601; <c>option NAME</c>, a switch of the program it ran with;
+/// <c>save FOLDER PATH BASE64</c>, a saved file it started from, FOLDER "data" or "config"), then one line per frame:
 /// <c>f DELTA KEYS PRESSED PX PY BUTTONS CLICKS WX WY PAD SX SY PADBUTTONS TYPED</c>,
 /// where DELTA is the frame's seconds, KEYS the keys held, PRESSED the keys pressed since the last frame,
 /// PX PY the pointer in canvas units, BUTTONS and CLICKS the mouse buttons held and pressed, WX WY the
@@ -35,6 +37,15 @@ public sealed class InputRecording
     /// <summary>The scene the run opened.</summary>
     public string Scene { get; }
 
+    /// <summary>The date-time (UTC) the run began at; null when not recorded.</summary>
+    public DateTime? Started { get; set; }
+
+    /// <summary>The program's switches the run ran with (names without spaces), e.g. "dev".</summary>
+    public List<string> Options { get; } = [];
+
+    /// <summary>The saved files the run started from.</summary>
+    public List<RecordedSave> Saves { get; } = [];
+
     public List<RecordedFrame> Frames { get; } = [];
 
     /// <summary>The header lines, written before the first frame.</summary>
@@ -44,6 +55,25 @@ public sealed class InputRecording
         writer.Write(Magic + "\n");
         writer.Write(string.Create(CultureInfo.InvariantCulture, $"seed {seed}\n"));
         writer.Write("scene " + scene + "\n");
+    }
+
+    /// <summary>The header lines of this recording (seed, scene, clock, options, saves), written before the first frame.</summary>
+    public void WriteHeader(TextWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        WriteHeader(writer, Seed, Scene);
+        if (Started is { } started)
+        {
+            writer.Write("clock " + started.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture) + "\n");
+        }
+        foreach (var option in Options)
+        {
+            writer.Write("option " + option + "\n");
+        }
+        foreach (var save in Saves)
+        {
+            writer.Write($"save {save.Folder} {save.Path} {Convert.ToBase64String(save.Bytes)}\n");
+        }
     }
 
     /// <summary>One frame's line.</summary>
@@ -70,7 +100,7 @@ public sealed class InputRecording
     /// <summary>Writes the whole recording.</summary>
     public void Write(TextWriter writer)
     {
-        WriteHeader(writer, Seed, Scene);
+        WriteHeader(writer);
         foreach (var frame in Frames)
         {
             WriteFrame(writer, frame.DeltaSeconds, frame.Input);
@@ -120,6 +150,11 @@ public sealed class InputRecording
         {
             try
             {
+                if (recording.Frames.Count == 0 && !line.StartsWith("f ", StringComparison.Ordinal))
+                {
+                    recording.ParseHeader(line);
+                    continue;
+                }
                 recording.Frames.Add(ParseFrame(line));
             }
             catch (FormatException e)
@@ -128,6 +163,43 @@ public sealed class InputRecording
             }
         }
         return recording;
+    }
+
+    // The lines between the scene and the first frame: the clock, the options, the saves.
+    private void ParseHeader(string line)
+    {
+        var parts = line.Split(' ');
+        switch (parts[0])
+        {
+            case "clock" when parts.Length == 2:
+                Started = DateTime.TryParseExact(parts[1], "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var started) && started.Kind == DateTimeKind.Utc
+                    ? started
+                    : throw new FormatException($"the clock \"{parts[1]}\" is not a UTC date-time.");
+                break;
+            case "option" when parts.Length == 2 && parts[1].Length > 0:
+                Options.Add(parts[1]);
+                break;
+            case "save" when parts.Length == 4:
+                if (!RecordedSave.Folders.Contains(parts[1]))
+                {
+                    throw new FormatException($"a save is in \"data\" or \"config\", not \"{parts[1]}\".");
+                }
+                if (!RecordedSave.IsSafePath(parts[2]))
+                {
+                    throw new FormatException($"the save \"{parts[2]}\" would lead out of its folder.");
+                }
+                try
+                {
+                    Saves.Add(new RecordedSave(parts[1], parts[2], Convert.FromBase64String(parts[3])));
+                }
+                catch (FormatException)
+                {
+                    throw new FormatException($"the save \"{parts[2]}\" is not base64.");
+                }
+                break;
+            default:
+                throw new FormatException("expected \"clock\", \"option\", \"save\" or a frame line \"f\" and 14 fields.");
+        }
     }
 
     private static RecordedFrame ParseFrame(string line)

@@ -14,4 +14,7 @@ internal enum BodyFlags : byte
 
     /// <summary>A circle (else an axis-aligned box).</summary>
     Circle = 4,
+
+    /// <summary>No body: its row was left out of the step for bad values.</summary>
+    Absent = 8,
 }

@@ -5,7 +5,8 @@ namespace Swarmfall.Engine.Physics;
 
 /// <summary>
 /// The bodies of one step, world-space shapes ready for the broad phase. Cleared and refilled
-/// every step; the arrays only grow.
+/// every step; the arrays only grow. The step fills it a row per collider, side by side, leaving
+/// absent rows for bodies with bad values, then measures it.
 /// </summary>
 internal sealed class BodyList
 {
@@ -41,7 +42,34 @@ internal sealed class BodyList
         Write(i, key, center, extents, flags, filter, separation);
         Min = Vector2.Min(Min, center);
         Max = Vector2.Max(Max, center);
+        sizeBins[SizeBin(2f * MathF.Max(extents.X, extents.Y))]++;
         return i;
+    }
+
+    /// <summary>Makes the list <paramref name="count"/> rows long, for <see cref="Write"/> and <see cref="WriteAbsent"/> to fill, then <see cref="Measure"/>.</summary>
+    public void Resize(int count)
+    {
+        Reserve(count - Count);
+        Count = count;
+    }
+
+    /// <summary>Works out the bounds and the size histogram of the bodies written, absent rows aside.</summary>
+    public void Measure()
+    {
+        Array.Clear(sizeBins);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var shape = ref Shapes[i];
+            if ((shape.Flags & BodyFlags.Absent) == 0)
+            {
+                min = Vector2.Min(min, shape.Center);
+                max = Vector2.Max(max, shape.Center);
+                sizeBins[SizeBin(2f * MathF.Max(shape.Extents.X, shape.Extents.Y))]++;
+            }
+        }
+        (Min, Max) = (min, max);
     }
 
     /// <summary>Makes room for <paramref name="more"/> bodies, so that many <see cref="Write"/>s need no check.</summary>
@@ -54,10 +82,7 @@ internal sealed class BodyList
         }
     }
 
-    /// <summary>
-    /// Writes body <paramref name="i"/> into reserved room; the caller then sets <see cref="Count"/>
-    /// and the bounds with <see cref="Extend"/>.
-    /// </summary>
+    /// <summary>Writes body <paramref name="i"/> into a row made by <see cref="Resize"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Write(int i, ulong key, Vector2 center, Vector2 extents, BodyFlags flags, CollisionFilter filter, float separation)
     {
@@ -72,16 +97,14 @@ internal sealed class BodyList
             Flags = flags,
         };
         Separation[i] = separation;
-        var size = 2f * MathF.Max(extents.X, extents.Y);
-        sizeBins[SizeBin(size)]++;
     }
 
-    /// <summary>Takes the bodies written up to <paramref name="count"/>, whose centres lie in [min, max].</summary>
-    public void Extend(int count, Vector2 min, Vector2 max)
+    /// <summary>Marks row <paramref name="i"/> as holding no body this step.</summary>
+    public void WriteAbsent(int i)
     {
-        Count = count;
-        Min = Vector2.Min(Min, min);
-        Max = Vector2.Max(Max, max);
+        Keys[i] = 0;
+        Shapes[i] = new BodyShape { Index = i, Flags = BodyFlags.Absent };
+        Separation[i] = 0f;
     }
 
     /// <summary>

@@ -65,15 +65,17 @@ internal sealed partial class ContactFinder
         return distance > reach ? -1f : MathF.Sqrt((reach * reach) - (distance * distance));
     }
 
-    // Which candidates a run takes: those with all of the flags of the low half and none of the high half's.
-    private const uint AnyBody = 0u;
-    private const uint NoTrigger = (uint)BodyFlags.Trigger << 16;
-    private const uint SeparatingOnly = (uint)BodyFlags.Separates | ((uint)BodyFlags.Trigger << 16);
+    // Which candidates a run takes: those with every flag of Need and none of Skip.
+    private readonly record struct Takes(BodyFlags Need, BodyFlags Skip);
 
-    // Meets seeker i with the candidates from..to-1 that the take rule lets through. Candidates are screened eight at a time where the hardware allows.
-    // Between two circles the screen is the overlap test itself; a pair with a box is screened by
-    // the circle round the box and then tested exactly.
-    private void Run(int i, int from, int to, uint take, PairList triggers, PairList separations)
+    private static readonly Takes AnyBody = new(BodyFlags.None, BodyFlags.None);
+    private static readonly Takes NoTrigger = new(BodyFlags.None, BodyFlags.Trigger);
+    private static readonly Takes SeparatingOnly = new(BodyFlags.Separates, BodyFlags.Trigger);
+
+    // Meets seeker i with the candidates from..to-1 that it takes, screened eight at a time where the
+    // hardware allows. Between two circles the screen is the overlap test itself; a pair with a box
+    // is screened by the circle round the box and then tested exactly.
+    private void Run(int i, int from, int to, Takes take, PairList triggers, PairList separations)
     {
         if (!Vector256.IsHardwareAccelerated || ScreenOneByOne)
         {
@@ -95,8 +97,8 @@ internal sealed partial class ContactFinder
         var trigger = Vector256.Create((uint)BodyFlags.Trigger);
         var separates = Vector256.Create((uint)BodyFlags.Separates);
         var circle = Vector256.Create((uint)BodyFlags.Circle);
-        var need = Vector256.Create(take & 0xFFFFu);
-        var skip = Vector256.Create(take >> 16);
+        var need = Vector256.Create((uint)take.Need);
+        var skip = Vector256.Create((uint)take.Skip);
         var index = sorted[i].Index;
         ref var shareOf = ref MemoryMarshal.GetArrayDataReference(screenShare);
         var vshare = Vector256.Create(screenShare[i]);
@@ -161,7 +163,7 @@ internal sealed partial class ContactFinder
         }
     }
 
-    private void RunOneByOne(int i, int from, int to, uint take, PairList triggers, PairList separations)
+    private void RunOneByOne(int i, int from, int to, Takes take, PairList triggers, PairList separations)
     {
         var x = screenX[i];
         var y = screenY[i];
@@ -171,8 +173,8 @@ internal sealed partial class ContactFinder
             var dx = screenX[j] - x;
             var dy = screenY[j] - y;
             var sum = screenReach[j] + reach;
-            var kind = screenFlags[j];
-            if ((dx * dx) + (dy * dy) <= sum * sum && (kind & (take >> 16)) == 0 && (kind & take & 0xFFFFu) == (take & 0xFFFFu))
+            var kind = (BodyFlags)screenFlags[j];
+            if ((dx * dx) + (dy * dy) <= sum * sum && (kind & take.Skip) == 0 && (kind & take.Need) == take.Need)
             {
                 Test(sorted[i], sorted[j], triggers, separations);
             }

@@ -60,6 +60,11 @@ internal sealed partial class ContactFinder
         for (var i = 0; i < count; i++)
         {
             ref readonly var shape = ref shapes[i];
+            if ((shape.Flags & BodyFlags.Absent) != 0)
+            {
+                buckets[i] = -1;
+                continue;
+            }
             if (shape.Extents.X * 2f > limit || shape.Extents.Y * 2f > limit)
             {
                 AddLarge(shape);

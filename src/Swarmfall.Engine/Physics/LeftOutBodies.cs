@@ -4,6 +4,7 @@ namespace Swarmfall.Engine.Physics;
 
 /// <summary>
 /// Bodies left out of the physics step for bad values, each reported once until it is sound again.
+/// The gather runs side by side, so the set is locked while it changes; it is empty almost always.
 /// </summary>
 internal sealed class LeftOutBodies
 {
@@ -31,7 +32,12 @@ internal sealed class LeftOutBodies
 
     public void LeaveOut(Entity entity, string problem)
     {
-        if (reported.Add(entity))
+        bool added;
+        lock (reported)
+        {
+            added = reported.Add(entity);
+        }
+        if (added)
         {
             Report($"Physics: {entity} left out of the step: {problem}.");
         }
@@ -40,9 +46,13 @@ internal sealed class LeftOutBodies
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Readmit(Entity entity)
     {
+        // An entity in the set keeps the count above 0 until it is readmitted, so the unlocked look is safe.
         if (reported.Count > 0)
         {
-            reported.Remove(entity);
+            lock (reported)
+            {
+                reported.Remove(entity);
+            }
         }
     }
 }

@@ -31,39 +31,34 @@ public sealed partial class PhysicsStepSystem
         }
     }
 
-    /// <summary>Moves each body by its separation push, found by its row in the query.</summary>
+    /// <summary>Moves each body by its separation push, found by its row in the query (an absent row's is zero).</summary>
     private struct PushJob : IJobChunk
     {
         public Vector2[] Pushes;
-        public int[] BodyOfRow;
 
         public readonly void Execute(in EntityChunk chunk)
         {
             var transforms = chunk.GetSpan<LocalTransform>();
-            var rows = BodyOfRow.AsSpan(chunk.FirstIndexInQuery, chunk.Count);
-            for (var i = 0; i < rows.Length; i++)
+            var pushes = Pushes.AsSpan(chunk.FirstIndexInQuery, chunk.Count);
+            for (var i = 0; i < pushes.Length; i++)
             {
-                var body = rows[i];
-                if (body >= 0 && Pushes[body] != default)
+                if (pushes[i] != default)
                 {
-                    transforms[i].Position += new Vector3(Pushes[body], 0f);
+                    transforms[i].Position += new Vector3(pushes[i], 0f);
                 }
             }
         }
     }
 
-    /// <summary>Moves the bodies that have a collider and enters each sound one into the step's body list.</summary>
+    /// <summary>Moves the bodies that have a collider and writes each into the body list at its row; a row with bad values is left absent.</summary>
     private struct GatherJob : IJobChunk
     {
         public float Dt;
         public LeftOutBodies LeftOut;
         public BodyList Bodies;
-        public int[] BodyOfRow;
 
         public readonly void Execute(in EntityChunk chunk)
         {
-            var rows = BodyOfRow.AsSpan(chunk.FirstIndexInQuery, chunk.Count);
-            rows.Fill(-1);
             var transforms = chunk.GetSpan<LocalTransform>();
             var colliders = chunk.GetReadOnlySpan<Collider>();
             var moving = chunk.Has<PhysicsVelocity>();
@@ -73,12 +68,10 @@ public sealed partial class PhysicsStepSystem
             var filters = chunk.Has<CollisionFilter>() ? chunk.GetReadOnlySpan<CollisionFilter>() : default;
             var entities = chunk.Entities;
             var bodies = Bodies;
-            bodies.Reserve(entities.Length);
-            var count = bodies.Count;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
+            var first = chunk.FirstIndexInQuery;
             for (var i = 0; i < entities.Length; i++)
             {
+                var row = first + i;
                 ref var transform = ref transforms[i];
                 var dynamic = moving && (kinds.IsEmpty || kinds[i].Kind == PhysicsBodyKind.Dynamic);
                 if (moving)
@@ -86,6 +79,7 @@ public sealed partial class PhysicsStepSystem
                     if (!Integrator.IsSound(transform, velocities[i]))
                     {
                         LeftOut.LeaveOut(entities[i], Integrator.Problem(transform, velocities[i])!);
+                        bodies.WriteAbsent(row);
                         continue;
                     }
                     Integrator.Step(ref transform, ref velocities[i], dynamic, dampings.IsEmpty ? default : dampings[i], Dt);
@@ -94,18 +88,15 @@ public sealed partial class PhysicsStepSystem
                 if (!Integrator.IsFinite(transform.Position) || !float.IsFinite(transform.Scale) || !collider.IsSound)
                 {
                     LeftOut.LeaveOut(entities[i], ShapeProblem(transform, collider));
+                    bodies.WriteAbsent(row);
                     continue;
                 }
                 LeftOut.Readmit(entities[i]);
-                rows[i] = count;
                 var scale = MathF.Abs(transform.Scale);
                 var center = new Vector2(transform.Position.X, transform.Position.Y) + collider.Offset * scale;
-                min = Vector2.Min(min, center);
-                max = Vector2.Max(max, center);
                 var filter = filters.IsEmpty ? CollisionFilter.Default : filters[i];
-                bodies.Write(count++, EntityKey.Of(entities[i]), center, collider.Extents * scale, FlagsOf(collider, dynamic), filter, collider.Separation);
+                bodies.Write(row, EntityKey.Of(entities[i]), center, collider.Extents * scale, FlagsOf(collider, dynamic), filter, collider.Separation);
             }
-            bodies.Extend(count, min, max);
         }
 
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

@@ -16,7 +16,6 @@ public sealed partial class PhysicsStepSystem : SystemBase
     private EntityQuery colliders = null!;
     private EntityQuery movers = null!;
     private TriggerEvent[] events = new TriggerEvent[64];
-    private int[] bodyOfRow = new int[64];
     private int eventCount;
 
     /// <summary>The trigger events of the latest step: the overlaps, then the pairs that ended.</summary>
@@ -70,20 +69,17 @@ public sealed partial class PhysicsStepSystem : SystemBase
 
     private void MoveAndGatherColliders(float dt)
     {
+        // Body i is the query's row i, so the chunks fill the list side by side and the order
+        // never depends on the thread count.
         space.Bodies.Clear();
-        var rows = colliders.CalculateEntityCount();
-        if (bodyOfRow.Length < rows)
-        {
-            bodyOfRow = new int[Math.Max(rows, bodyOfRow.Length * 2)];
-        }
-        var job = new GatherJob { Dt = dt, LeftOut = leftOut, Bodies = space.Bodies, BodyOfRow = bodyOfRow };
-        colliders.Run(ref job);
+        space.Bodies.Resize(colliders.CalculateEntityCount());
+        colliders.ScheduleParallel(new GatherJob { Dt = dt, LeftOut = leftOut, Bodies = space.Bodies }).Complete();
+        space.Bodies.Measure();
     }
 
-    // The query's rows are where the gather left them, so each chunk finds its bodies' pushes by row.
     private void ApplySeparation()
     {
-        var job = new PushJob { Pushes = space.PushArray, BodyOfRow = bodyOfRow };
+        var job = new PushJob { Pushes = space.PushArray };
         colliders.ScheduleParallel(job).Complete();
     }
 

@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Swarmfall.Engine.Rendering;
 
 // Sorting: a stable LSD radix sort on 64-bit keys (layer high, depth low), with a faster path for
-// the common frame that draws a single layer.
+// the common frame that draws a few layers.
 public sealed partial class DrawList
 {
     /// <summary>Puts the draws into drawing order (a stable radix sort on layer and depth).</summary>
@@ -12,7 +14,7 @@ public sealed partial class DrawList
             return;
         }
         RestoreCallOrderKeys();
-        packedOrder = SortOneLayer();
+        packedOrder = SortPacked();
         if (!packedOrder)
         {
             for (var i = 0; i < Count; i++)
@@ -54,7 +56,7 @@ public sealed partial class DrawList
         {
             if (packedOrder)
             {
-                keyScratch[(int)(uint)keys[i]] = packedLayerBits | (keys[i] >> 32);
+                keyScratch[CallOf(keys[i])] = layerOfRank[(int)(keys[i] >> packedRankShift)] | (uint)(keys[i] >> packedIndexBits);
             }
             else
             {
@@ -68,37 +70,49 @@ public sealed partial class DrawList
     }
 
     /// <summary>
-    /// The common frame: one layer, so the 32 depth bits and the call index fit one 64-bit word;
-    /// three 11-bit passes over the depth half sort it, ties staying in call order. False (and
-    /// nothing changed) when the draws span several layers.
+    /// The common frame: a few layers, so a layer's rank, the 32 depth bits and the call index fit one
+    /// 64-bit word; three 12-bit passes over rank and depth sort it, ties staying in call order. False
+    /// (and nothing changed) when the draws span too many layers for that.
     /// </summary>
-    private bool SortOneLayer()
+    private bool SortPacked()
     {
         var count = Count;
-        var layerBits = keys[0] & 0xFFFF_FFFF_0000_0000ul;
-        Span<int> histograms = stackalloc int[3 << DigitBits];
+        if (!RankLayers(count))
+        {
+            return false;
+        }
+        var indexBits = 32 - BitOperations.LeadingZeroCount((uint)(count - 1));
+        if (rankBits + 32 + indexBits > 64)
+        {
+            return false;
+        }
+        Span<int> histograms = stackalloc int[PackedPasses << PackedDigitBits];
         histograms.Clear();
         var source = keys;
         var packed = keyScratch;
+        var rankShift = 32 + indexBits;
+        var lastLayer = layerOfRank[0];
+        var lastRank = 0ul;
         for (var i = 0; i < count; i++)
         {
             var key = source[i];
-            if ((key & 0xFFFF_FFFF_0000_0000ul) != layerBits)
+            var layer = key & LayerHalf;
+            if (layer != lastLayer)
             {
-                return false;
+                (lastLayer, lastRank) = (layer, (ulong)RankOf(layer));
             }
-            var depth = (uint)key;
-            packed[i] = ((ulong)depth << 32) | (uint)i;
-            histograms[(int)(depth & DigitMask)]++;
-            histograms[(1 << DigitBits) + (int)((depth >> DigitBits) & DigitMask)]++;
-            histograms[(2 << DigitBits) + (int)(depth >> (2 * DigitBits))]++;
+            var sortBits = (lastRank << 32) | (uint)key;
+            packed[i] = (sortBits << indexBits) | (uint)i;
+            histograms[(int)(sortBits & PackedDigitMask)]++;
+            histograms[(1 << PackedDigitBits) + (int)((sortBits >> PackedDigitBits) & PackedDigitMask)]++;
+            histograms[(2 << PackedDigitBits) + (int)(sortBits >> (2 * PackedDigitBits))]++;
         }
         (keys, keyScratch) = (keyScratch, keys);
-        for (var pass = 0; pass < 3; pass++)
+        for (var pass = 0; pass < PackedPasses; pass++)
         {
-            var counts = histograms.Slice(pass << DigitBits, 1 << DigitBits);
-            var shift = 32 + pass * DigitBits;
-            if (counts[(int)(keys[0] >> shift) & DigitMask] == count)
+            var counts = histograms.Slice(pass << PackedDigitBits, 1 << PackedDigitBits);
+            var shift = indexBits + pass * PackedDigitBits;
+            if (counts[(int)(keys[0] >> shift) & PackedDigitMask] == count)
             {
                 continue; // every key shares this digit
             }
@@ -112,13 +126,45 @@ public sealed partial class DrawList
             for (var i = 0; i < count; i++)
             {
                 var key = from[i];
-                to[counts[(int)(key >> shift) & DigitMask]++] = key;
+                to[counts[(int)(key >> shift) & PackedDigitMask]++] = key;
             }
             (keys, keyScratch) = (keyScratch, keys);
         }
-        packedLayerBits = layerBits;
+        packedIndexBits = indexBits;
+        packedRankShift = rankShift;
         return true;
     }
+
+    // The distinct layers of the draws in ascending order (their ranks); false when there are more than fit in the packed word's rank.
+    private bool RankLayers(int count)
+    {
+        var distinct = 0;
+        var last = ~0ul;
+        for (var i = 0; i < count; i++)
+        {
+            var layer = keys[i] & LayerHalf;
+            if (layer == last)
+            {
+                continue;
+            }
+            last = layer;
+            if (layerOfRank.AsSpan(0, distinct).Contains(layer))
+            {
+                continue;
+            }
+            if (distinct == MaxPackedLayers)
+            {
+                return false;
+            }
+            layerOfRank[distinct++] = layer;
+        }
+        Array.Sort(layerOfRank, 0, distinct);
+        layerCount = distinct;
+        rankBits = 32 - BitOperations.LeadingZeroCount((uint)(distinct - 1));
+        return true;
+    }
+
+    private int RankOf(ulong layer) => Array.BinarySearch(layerOfRank, 0, layerCount, layer);
 
     private void RadixPass(int shift)
     {

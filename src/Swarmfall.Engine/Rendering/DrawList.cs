@@ -21,8 +21,17 @@ public sealed partial class DrawList
     private const int DigitMask = (1 << DigitBits) - 1;
     private readonly int[] counts = new int[1 << DigitBits];
     private bool keysInDrawingOrder;
+    private const int PackedDigitBits = 12;
+    private const int PackedDigitMask = (1 << PackedDigitBits) - 1;
+    private const int PackedPasses = 3;
+    private const int MaxPackedLayers = 1 << ((PackedPasses * PackedDigitBits) - 32);
+    private const ulong LayerHalf = 0xFFFF_FFFF_0000_0000ul;
+    private readonly ulong[] layerOfRank = new ulong[MaxPackedLayers];
+    private int layerCount;
+    private int rankBits;
     private bool packedOrder;
-    private ulong packedLayerBits;
+    private int packedIndexBits;
+    private int packedRankShift;
     private int addedSinceSort;
 
     /// <summary>The number of draws collected.</summary>
@@ -40,8 +49,8 @@ public sealed partial class DrawList
         get
         {
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)Count, nameof(index));
-            // After a one-layer sort the call index sits in the low half of each sorted key.
-            return Submitted(packedOrder ? (int)(uint)keys[index] : order[index]);
+            // After a packed sort the call index sits in the low bits of each sorted key.
+            return Submitted(packedOrder ? CallOf(keys[index]) : order[index]);
         }
     }
 
@@ -93,8 +102,9 @@ public sealed partial class DrawList
         Add(mesh, transform, material, layer, uv, Color.FromVector4(hit));
     }
 
+    /// <summary>Adds a draw with its "_MainTex_UV" and "_Hit" values.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Add(Mesh mesh, in Matrix4x4 transform, Material material, int layer, Vector4 uv, Color hit)
+    public void Add(Mesh mesh, in Matrix4x4 transform, Material material, int layer, Vector4 uv, Color hit)
     {
         if (Count == values.Length)
         {
@@ -121,6 +131,8 @@ public sealed partial class DrawList
         IsSorted = false;
         addedSinceSort++;
     }
+
+    private int CallOf(ulong packedKey) => (int)(packedKey & ((1ul << packedIndexBits) - 1));
 
     private void Grow()
     {

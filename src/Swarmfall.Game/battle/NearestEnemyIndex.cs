@@ -26,6 +26,8 @@ public sealed class NearestEnemyIndex
     private bool gridded;
     private float minX;
     private float minY;
+    private float maxX;
+    private float maxY;
     private float cellSize;
     private float inverseCell;
     private int columns;
@@ -104,7 +106,7 @@ public sealed class NearestEnemyIndex
         size = MathF.Max(size, span / MaxCellsPerSide);
         cellSize = size > 0f ? size : 1f;
         inverseCell = 1f / cellSize;
-        (minX, minY) = (x0, y0);
+        (minX, minY, maxX, maxY) = (x0, y0, x1, y1);
         columns = Math.Clamp((int)(width * inverseCell) + 1, 1, MaxCellsPerSide);
         rows = Math.Clamp((int)(height * inverseCell) + 1, 1, MaxCellsPerSide);
         // Rounding slack for the distance bounds: a cell border is only known to a few float steps.
@@ -160,9 +162,14 @@ public sealed class NearestEnemyIndex
         var best = float.PositiveInfinity;
         var found = -1;
         var rings = Math.Max(columns, rows);
+        // A point outside the crowd's bounds starts at the nearest edge cell; every enemy lies at least as
+        // far as that edge plus (at right angles, the bounds being a box) the rings between.
+        var outsideX = MathF.Max(MathF.Max(minX - point.X, point.X - maxX), 0f);
+        var outsideY = MathF.Max(MathF.Max(minY - point.Y, point.Y - maxY), 0f);
+        var outside = (outsideX * outsideX) + (outsideY * outsideY);
         for (var r = 0; r <= rings; r++)
         {
-            if (r > 1 && ((r - 1) * cellSize) - margin > best)
+            if (r > 1 && RingBound(r, outside) - margin > best)
             {
                 break;
             }
@@ -185,6 +192,13 @@ public sealed class NearestEnemyIndex
             }
         }
         return found;
+    }
+
+    // No enemy in ring r (and beyond) is nearer than this to a point whose squared distance to the bounds is outside.
+    private float RingBound(int r, float outside)
+    {
+        var ring = (r - 1) * cellSize;
+        return outside > 0f ? MathF.Sqrt(outside + (ring * ring)) : ring;
     }
 
     // The squared distance in the plane from the point to the cell's rectangle: every enemy of the cell lies in it

@@ -146,6 +146,45 @@ public sealed partial class GameSurvivalMode
         {
             OfferSkills();
         }
+        else if (input.WasKeyPressed(Key.D9))
+        {
+            EndWaves();
+        }
+        else if (input.WasKeyPressed(Key.D0))
+        {
+            FellHero();
+        }
+    }
+
+    // A developer's shortcut to the end of a match: no wave is left to come and the field is cleared, so
+    // the game's own rule (every wave spawned, the field empty) calls the victory.
+    private void EndWaves()
+    {
+        if (EnviromentStatic.gameState != GameState.Playing || EnviromentStatic.paused)
+        {
+            return;
+        }
+        gameSpawner!.lstTimes.Clear();
+        sumNumberEnemySpawned = sumNumberEnemyAllWave;
+        ClearAllEnemy();
+        currentNumberEnemy = 0;
+        OnNumberEnemyDead(0);
+    }
+
+    // The hero's health drops to nothing: the battle's own check calls the defeat (the revival first).
+    private void FellHero()
+    {
+        if (EnviromentStatic.gameState != GameState.Playing || EnviromentStatic.paused)
+        {
+            return;
+        }
+        var em = BattleWorld.EntityManager;
+        foreach (var hero in em.CreateEntityQuery(new Swarmfall.Engine.Ecs.EntityQueryBuilder().WithAll<PlayerTag>().WithAll<HealthData>()).ToEntityArray())
+        {
+            var health = em.GetComponent<HealthData>(hero);
+            health.currentHealth = 0f;
+            em.SetComponent(hero, health);
+        }
     }
 
     // The in-match display follows the clock, the experience and the spawner for the life of the scene.

@@ -85,7 +85,7 @@ public sealed partial class GameSurvivalMode : GameMode
             gameTimer.Run();
         });
         playedMap = gameSpawner.LoadedMap;
-        runReport?.Start(null, playedMap.Chapter, playedMap.Map);
+        runReport?.Start(matchSeed, playedMap.Chapter, playedMap.Map);
         gameSpawner.OnSkillChanged.Raise(killed);
         gameSkill!.CheckGenerateSkill();
         gameBorder!.SetBorderDefault();

@@ -59,6 +59,10 @@ public sealed class SandboxScreen : Behaviour
     protected override void Awake()
     {
         Graphics.Renderer.ClearColor = Color.FromBytes(28, 46, 34);
+        // No game manager puts the player's display settings on the screen here: the host's pace, no vsync.
+        var display = SceneObject.World.Screen;
+        display.TargetFrameRate = -1;
+        display.VSyncCount = 0;
         var arena = new SceneObject("Arena").AddBehaviour<ArenaView>();
         var scene = BattleBootstrap.Start(Battle);
         hero = scene.EntityOf("Hero");

@@ -8,6 +8,9 @@ namespace Tamber.Framework.SpriteSheet;
 internal struct SSRenderJob : IJobChunk
 {
     public IRenderer renderer;
+
+    /// <summary>The renderer when it keeps its draws in the engine's draw list: its draws take the values without a block.</summary>
+    public RendererBase? direct;
     public Mesh mesh;
     public MaterialPropertyBlock block;
     public System.Numerics.Vector4[] uvs;
@@ -31,9 +34,6 @@ internal struct SSRenderJob : IJobChunk
         {
             return;
         }
-        // The block holds the uv array itself, so element 0 is all that changes per draw.
-        uvs[0] = d.uv;
-        block.SetVector(ShaderProperty.Hit, d.color);
         if (table.Find(cache, d.animatorID, d.animationID) is not { } c)
         {
             ReportMissing(d.animatorID, d.animationID);
@@ -43,10 +43,19 @@ internal struct SSRenderJob : IJobChunk
         var frames = c.lstFrameData;
         var f = frames[(uint)d.currentFrame < (uint)frames.Count ? d.currentFrame : 0];
         var material = d.flipX ? c.materialFlipX : c.material;
+        var uv = d.uv;
         d.tilingX = f.tilingX;
         d.tilingY = f.tilingY;
         d.offsetX = f.offsetX;
         d.offsetY = f.offsetY;
+        if (direct is not null)
+        {
+            direct.DrawMesh(mesh, d.matrix, material, d.layer, uv, Color.FromVector4(d.color));
+            return;
+        }
+        // The block holds the uv array itself, so element 0 is all that changes per draw.
+        uvs[0] = uv;
+        block.SetVector(ShaderProperty.Hit, d.color);
         renderer.DrawMesh(mesh, d.matrix, material, d.layer, block);
     }
 

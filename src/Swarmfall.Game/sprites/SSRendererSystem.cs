@@ -51,6 +51,7 @@ public sealed class SSRendererSystem : SystemBase
         var job = new SSRenderJob
         {
             renderer = renderer,
+            direct = renderer as RendererBase,
             mesh = mesh,
             block = block,
             uvs = uvs,

@@ -65,6 +65,23 @@ public static class PopupPreview
         }
     }
 
+    /// <summary>The same lines for what an advertisement on the simulated network's overlay shows now; nothing when none is shown.</summary>
+    public static IEnumerable<string> DescribeAdvertisement()
+    {
+        if (AdsManager.Instance.Network is not Swarmfall.Engine.Services.SimulatedAdNetwork { Presenter: AdOverlay { IsShowing: true } overlay })
+        {
+            yield break;
+        }
+        foreach (var text in overlay.SceneObject.GetBehavioursInChildren<Text>().Where(t => t.IsActiveAndEnabled && !t.Node.CanvasRect.IsEmpty))
+        {
+            yield return Line("text", text.Node, text.Content.Replace('\n', ' '));
+        }
+        foreach (var button in overlay.SceneObject.GetBehavioursInChildren<Button>().Where(b => b.IsActiveAndEnabled && !b.Node.CanvasRect.IsEmpty))
+        {
+            yield return Line("button", button.Node, button.SceneObject.GetBehaviour<Image>()?.Sprite?.Texture.Name ?? "");
+        }
+    }
+
     private static string Line(string kind, UiNode node, string detail)
     {
         var r = node.CanvasRect;

@@ -240,4 +240,61 @@ public sealed class CommandBufferTests : IDisposable
 
         protected override void OnUpdate() => SeenDuringFrame = live.CalculateEntityCount();
     }
+
+    // A run of tag additions and removals on one entity plays as one move; it must end where the moves one by one end.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TagAdditionsAndRemovalsOnOneEntityEndAsTheyDoOneByOne(bool repeatAKind)
+    {
+        using var oneByOne = new World();
+        var expected = Dying(oneByOne, (e, em) =>
+        {
+            em.RemoveComponent<Velocity>(e);
+            em.RemoveComponent<EnemyTag>(e);
+            em.AddComponent<DeadTag>(e);
+            if (repeatAKind)
+            {
+                em.RemoveComponent<DeadTag>(e);
+                em.AddComponent<EnemyTag>(e);
+            }
+        });
+        var ecb = new EntityCommandBuffer();
+        var writer = ecb.AsParallelWriter();
+        var actual = Dying(world, (e, _) =>
+        {
+            var sortKey = e.Index;
+            writer.RemoveComponent<Velocity>(sortKey, e);
+            writer.RemoveComponent<EnemyTag>(sortKey, e);
+            writer.AddComponent<DeadTag>(sortKey, e);
+            if (repeatAKind)
+            {
+                writer.RemoveComponent<DeadTag>(sortKey, e);
+                writer.AddComponent<EnemyTag>(sortKey, e);
+            }
+        });
+        ecb.Playback(Manager);
+
+        Assert.Equal(expected(), actual());
+    }
+
+    // Six entities, the second and fifth changed; the state as text: each query's entities in order with their health.
+    private static Func<string> Dying(World world, Action<Entity, EntityManager> change)
+    {
+        var em = world.EntityManager;
+        var all = Enumerable.Range(0, 6).Select(i =>
+        {
+            var e = em.CreateEntity(ComponentType.ReadWrite<Health>(), ComponentType.ReadWrite<Velocity>(), ComponentType.ReadWrite<EnemyTag>());
+            em.SetComponent(e, new Health { Current = i });
+            return e;
+        }).ToArray();
+        change(all[1], em);
+        change(all[4], em);
+        string Of(EntityQuery q) => string.Join(",", q.ToEntityArray().AsSpan().ToArray().Select(e => $"{e}:{em.GetComponent<Health>(e).Current}"));
+        return () => string.Join(" | ",
+            Of(em.CreateEntityQuery(ComponentType.ReadOnly<Health>())),
+            Of(em.CreateEntityQuery(ComponentType.ReadOnly<Health>(), ComponentType.ReadOnly<Velocity>())),
+            Of(em.CreateEntityQuery(ComponentType.ReadOnly<Health>(), ComponentType.ReadOnly<DeadTag>())),
+            Of(em.CreateEntityQuery(ComponentType.ReadOnly<Health>(), ComponentType.ReadOnly<EnemyTag>())));
+    }
 }

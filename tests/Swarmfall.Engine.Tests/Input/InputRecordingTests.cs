@@ -40,6 +40,47 @@ public sealed class InputRecordingTests
     }
 
     [Fact]
+    public void TheClockTheOptionsAndTheSavesARunStartedFromSurviveTheFile()
+    {
+        var start = new InputRecording(7, "Game") { Started = new DateTime(2026, 12, 24, 14, 52, 26, DateTimeKind.Utc).AddTicks(883139) };
+        start.Options.AddRange(["dev", "from-notification"]);
+        start.Saves.Add(new RecordedSave("data", "preferences.json", [0x7b, 0x7d, 0x0a]));
+        start.Saves.Add(new RecordedSave("config", "nested/settings.json", []));
+        var writer = new StringWriter();
+        using (var recorder = new InputRecorder(writer, start))
+        {
+            recorder.Record(0.1f, new InputSnapshot());
+        }
+
+        var read = InputRecording.Read(new StringReader(writer.ToString()));
+
+        Assert.Equal((start.Started, DateTimeKind.Utc, 1), (read.Started, read.Started!.Value.Kind, read.Frames.Count));
+        Assert.Equal(start.Options, read.Options);
+        Assert.Equal(start.Saves.Select(s => (s.Folder, s.Path, Convert.ToHexString(s.Bytes))), read.Saves.Select(s => (s.Folder, s.Path, Convert.ToHexString(s.Bytes))));
+        Assert.Null(InputRecording.Read(new StringReader("swarmfall-input 1\nseed 1\nscene S\n")).Started);
+    }
+
+    [Theory]
+    [InlineData("data", "preferences.json", true)]
+    [InlineData("data", "saves/dataKey.save", true)]
+    [InlineData("data", "../outside.json", false)]
+    [InlineData("data", "saves/../../outside.json", false)]
+    [InlineData("data", "/etc/passwd", false)]
+    [InlineData("data", "saves//x", false)]
+    [InlineData("data", "./x", false)]
+    [InlineData("data", "c:\\x", false)]
+    public void ASaveStaysInsideItsFolder(string folder, string path, bool inside)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "recorded-saves");
+
+        var target = new RecordedSave(folder, path, []).PathUnder(root);
+
+        Assert.Equal(inside, RecordedSave.IsSafePath(path));
+        Assert.Equal(inside, target != null);
+        Assert.True(target == null || target.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ReplayGivesTheFramesInOrderThenNothing()
     {
         var recording = new InputRecording(1, "Sandbox");
@@ -72,6 +113,12 @@ public sealed class InputRecordingTests
     [InlineData("swarmfall-input 1\nseed 1\nscene S\nf 0.1 - 7 0 0 - - 0 0 0 0 0 - -\n", "\"7\" is not a Key")]
     [InlineData("swarmfall-input 1\nseed 1\nscene S\nf 0.1 - - 0 0 - - 0 0 2 0 0 - -\n", "gamepad")]
     [InlineData("swarmfall-input 1\nseed 1\nscene S\nf 0.1 - - 0 0 - - 0 0 0 0 0 - %%\n", "base64")]
+    [InlineData("swarmfall-input 1\nseed 1\nscene S\nclock yesterday\n", "Line 4: the clock")]
+    [InlineData("swarmfall-input 1\nseed 1\nscene S\nclock 2026-12-24T14:52:26.0000000\n", "not a UTC date-time")]
+    [InlineData("swarmfall-input 1\nseed 1\nscene S\nsave data ../../x e30=\n", "would lead out of its folder")]
+    [InlineData("swarmfall-input 1\nseed 1\nscene S\nsave state x e30=\n", "not \"state\"")]
+    [InlineData("swarmfall-input 1\nseed 1\nscene S\nsave data x %%\n", "not base64")]
+    [InlineData("swarmfall-input 1\nseed 1\nscene S\nf 0.1 - - 0 0 - - 0 0 0 0 0 - -\noption dev\n", "Line 5")]
     public void ADamagedFileFailsNamingTheFault(string text, string expected)
     {
         var failure = Assert.Throws<FormatException>(() => InputRecording.Read(new StringReader(text)));

@@ -126,6 +126,86 @@ public sealed class TriggerEventTests
 
         Assert.Equal([$"{trigger} Enter", $"{trigger} Stay", $"{trigger} Stay"], reader.Seen);
     }
+
+    // The collection empties only the buffers it filled, unless something else filled one since.
+    [Theory]
+    [InlineData("by hand")]
+    [InlineData("by a command")]
+    [InlineData("as a copy of a template holding entries")]
+    public void EntriesWrittenElsewhereBetweenStepsAreEmptiedByTheNextStep(string how)
+    {
+        using var scene = new PhysicsFixture();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        scene.Body(0.5f, 0f, Collider.Circle(1f), buffer: false);
+        var quiet = scene.Body(20f, 0f, Collider.Circle(1f));
+        scene.Steps(2);
+        var stray = new TriggerEvent(quiet, trigger, TriggerState.Stay);
+
+        switch (how)
+        {
+            case "by hand":
+                scene.Manager.GetBuffer<TriggerEvent>(quiet).Add(stray);
+                break;
+            case "by a command":
+                var commands = new EntityCommandBuffer();
+                commands.AppendToBuffer(quiet, stray);
+                commands.Playback(scene.Manager);
+                break;
+            default:
+                // A template's buffer is no owner's: a step leaves it as it is.
+                var template = scene.Body(40f, 0f, Collider.Circle(1f));
+                scene.Manager.AddComponent<Prefab>(template);
+                scene.Manager.GetBuffer<TriggerEvent>(template).Add(stray);
+                scene.Steps();
+                Assert.Equal([stray], scene.Events(template));
+                quiet = scene.Manager.Instantiate(template);
+                break;
+        }
+        Assert.NotEmpty(scene.Events(quiet));
+        scene.Steps();
+
+        Assert.Empty(scene.Events(quiet));
+        Assert.Equal([TriggerState.Stay], scene.States(trigger));
+    }
+
+    [Fact]
+    public void AFilledOwnerDestroyedBeforeTheNextStepLeavesANewEntitysBufferAlone()
+    {
+        using var scene = new PhysicsFixture();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var other = scene.Body(0.5f, 0f, Collider.Circle(1f));
+        scene.Steps();
+        Assert.NotEmpty(scene.Events(other));
+
+        scene.Manager.DestroyEntity(other);
+        var newcomer = scene.Body(30f, 0f, Collider.Circle(1f));
+        Assert.Empty(scene.Events(newcomer));
+        scene.Steps();
+
+        Assert.Empty(scene.Events(newcomer));
+        Assert.Equal([TriggerState.Exit], scene.States(trigger));
+    }
+
+    [Fact]
+    public void TheOwnersKnownToHoldEntriesAreThoseTheStepFilledUntilABufferIsFilledElsewhere()
+    {
+        using var scene = new PhysicsFixture();
+        // Apart bodies first, so the touching pair lies beyond the first 64 entity slots.
+        var apart = Enumerable.Range(0, 70).Select(i => scene.Body(10f + (3f * i), 0f, Collider.Circle(1f))).ToArray();
+        var trigger = scene.Body(0f, 0f, Collider.Circle(1f).AsTrigger());
+        var touching = scene.Body(0.5f, 0f, Collider.Circle(1f));
+        scene.Steps(2);
+
+        var owners = scene.Collection.Owners();
+        Assert.True(owners.MayHaveEntries(trigger) && owners.MayHaveEntries(touching));
+        Assert.DoesNotContain(apart, owners.MayHaveEntries);
+
+        scene.Manager.GetBuffer<TriggerEvent>(apart[3]).Add(new TriggerEvent(apart[3], trigger, TriggerState.Stay));
+        Assert.True(scene.Collection.Owners().MayHaveEntries(apart[3]));
+        scene.Steps();
+        Assert.False(scene.Collection.Owners().MayHaveEntries(apart[3]));
+        Assert.True(default(TriggerEventOwners).MayHaveEntries(apart[3]));
+    }
 }
 
 /// <summary>A game-side system of the fixed step that notes what the trigger buffers hold when it runs.</summary>

@@ -34,6 +34,9 @@ public class DrawListTests
     [InlineData(5, false)]
     [InlineData(1, true)]
     [InlineData(5, true)]
+    [InlineData(16, true)]
+    [InlineData(17, false)]
+    [InlineData(17, true)]
     public void SortsManyDrawsLikeAStableOrderBy(int layers, bool addAfterASort)
     {
         var random = new Random(7);

@@ -23,8 +23,9 @@ public sealed class SettledBattleAllocationTests : IDisposable
         // One thread, so every byte of the frame is the measuring thread's.
         JobWorkers.Limit = 0;
         using var battle = new BattleFrameWorld(seed: 7, enemyCount: 600, bulletCount: 300, itemCount: 100);
-        // Ten seconds: the enemies' shots and poison reach their numbers, and storage has grown to them.
-        for (var i = 0; i < 600; i++)
+        // Twenty seconds: the enemies' shots and poison reach their numbers, and storage and the contact
+        // buffers have grown to them (the last of that growth ends about frame 780 on this seed).
+        for (var i = 0; i < 1200; i++)
         {
             battle.Frame();
         }

@@ -92,4 +92,31 @@ public sealed class SSRendererSystemTests
         Assert.Equal(1, w.Get(e).currentFrame);
         Assert.Null(w.Renderer.LastFrame);
     }
+
+    [Fact]
+    public void ARendererKnownOnlyByItsInterfaceGetsTheSameDraws()
+    {
+        using var w = new SpriteWorld();
+        SSCache.BakeSprites(SpriteWorld.Animator(1, w.Animation(SSAnimationType.idle, 4)));
+        var record = new SSAnimationData { animatorID = 1, frameCount = 4, frameTimerMax = 0.1f, scale = 1, width = 64, height = 64, layer = 2 };
+        w.Spawn(new Vector3(0, 5, 0), record with { color = new Vector4(0.7f, 0.7f, 0.7f, 1f) });
+        w.Spawn(new Vector3(3, 0, 0), record with { flipX = true });
+        w.Frame(0.05f);
+        w.Frame(0.05f);
+
+        var drawnDirectly = w.Frame(0f);
+        Graphics.Renderer = InterfaceOnlyRenderer.Over(w.Renderer);
+        IReadOnlyList<MeshDraw> drawnThroughTheInterface;
+        try
+        {
+            drawnThroughTheInterface = w.Frame(0f);
+        }
+        finally
+        {
+            Graphics.Renderer = w.Renderer;
+        }
+
+        Assert.NotEqual(Vector4.Zero, drawnDirectly[0].MainTexUv);
+        Assert.Equal(drawnDirectly, drawnThroughTheInterface);
+    }
 }

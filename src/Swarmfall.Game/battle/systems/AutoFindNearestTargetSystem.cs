@@ -81,12 +81,11 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
         public readonly void Execute(in EntityChunk chunk)
         {
             var transforms = chunk.GetReadOnlySpan<LocalTransform>();
-            var entities = chunk.Entities;
-            var first = chunk.FirstIndexInQuery;
-            for (var i = 0; i < chunk.Count; i++)
+            chunk.Entities.CopyTo(crowd.AsSpan().Slice(chunk.FirstIndexInQuery, chunk.Count));
+            var at = positions.AsSpan().Slice(chunk.FirstIndexInQuery, transforms.Length);
+            for (var i = 0; i < at.Length; i++)
             {
-                crowd[first + i] = entities[i];
-                positions[first + i] = transforms[i].Position;
+                at[i] = transforms[i].Position;
             }
         }
     }

@@ -14,12 +14,13 @@ internal struct BallPopJob : IJobChunk
 
     public readonly void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         for (var i = 0; i < chunk.Count; i++)
         {
             var ball = entities[i];
             var sortKey = chunk.FirstIndexInQuery + i;
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

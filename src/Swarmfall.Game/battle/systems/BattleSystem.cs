@@ -1,4 +1,5 @@
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
 
 /// <summary>
 /// A battle system: its per-frame step does nothing while <see cref="EnviromentStatic.paused"/> is set,
@@ -19,4 +20,7 @@ public abstract class BattleSystem : SystemBase
 
     /// <summary>The per-frame step of an unpaused battle.</summary>
     protected abstract void OnBattleUpdate();
+
+    /// <summary>Whose trigger-event buffers may hold entries now (anyone's in a world without the trigger collection).</summary>
+    protected TriggerEventOwners ContactOwners() => World.GetExistingSystem<TriggerEventCollectionSystem>()?.Owners() ?? default;
 }

@@ -13,6 +13,7 @@ internal struct BladeHitJob : IJobChunk
 
     public void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var blades = chunk.GetReadOnlySpan<Skill3RotateData>();
         var hasBonus = chunk.Has<AttackBonusData>();
@@ -24,7 +25,7 @@ internal struct BladeHitJob : IJobChunk
                 continue;
             }
             var bonus = hasBonus ? bonuses[i] : default;
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

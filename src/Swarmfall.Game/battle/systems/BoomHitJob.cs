@@ -12,6 +12,7 @@ internal struct BoomHitJob : IJobChunk
 
     public void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var lifetimes = chunk.GetSpan<DespawnEntityData>();
         var hasBonus = chunk.Has<AttackBonusData>();
@@ -21,7 +22,7 @@ internal struct BoomHitJob : IJobChunk
             var bonus = hasBonus ? bonuses[i] : default;
             var hits = 0;
             var stopped = false;
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

@@ -20,6 +20,7 @@ internal struct BossBulletBounceJob : IJobChunk
 
     public readonly void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var positions = chunk.GetReadOnlySpan<LocalTransform>();
         var moves = chunk.GetSpan<MovementData>();
@@ -27,7 +28,7 @@ internal struct BossBulletBounceJob : IJobChunk
         var lifetimes = chunk.GetSpan<DespawnEntityData>();
         for (var i = 0; i < chunk.Count; i++)
         {
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

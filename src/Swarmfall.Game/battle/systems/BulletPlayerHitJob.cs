@@ -7,17 +7,23 @@ internal struct BulletPlayerHitJob : IJobChunk
 {
     public SkillHit hit;
     public TempArray<Entity> soundCell;
+    public TriggerEventOwners owners;
 
     public void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var lifetimes = chunk.GetSpan<DespawnEntityData>();
         var hasBonus = chunk.Has<AttackBonusData>();
         var bonuses = hasBonus ? chunk.GetReadOnlySpan<AttackBonusData>() : default;
         for (var i = 0; i < chunk.Count; i++)
         {
+            if (!owners.MayHaveEntries(entities[i]))
+            {
+                continue;
+            }
             var bonus = hasBonus ? bonuses[i] : default;
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

@@ -9,12 +9,13 @@ internal struct EnemyBulletHitJob : IJobChunk
 
     public readonly void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var attacks = chunk.GetReadOnlySpan<AttackData>();
         var lifetimes = chunk.GetSpan<DespawnEntityData>();
         for (var i = 0; i < chunk.Count; i++)
         {
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

@@ -5,12 +5,20 @@ using Tamber.Framework;
 /// <summary>An item that stays in contact with the pickup radius (a Stay entry, so the second step of the contact) is collected.</summary>
 internal struct ItemContactJob : IJobChunk
 {
+    public TriggerEventOwners owners;
+
     public readonly void Execute(in EntityChunk chunk)
     {
+        var entities = chunk.Entities;
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var items = chunk.GetSpan<ItemData>();
         for (var i = 0; i < chunk.Count; i++)
         {
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            if (!owners.MayHaveEntries(entities[i]))
+            {
+                continue;
+            }
+            foreach (var contact in contacts[i])
             {
                 if (contact.State == TriggerState.Stay && !items[i].collected)
                 {

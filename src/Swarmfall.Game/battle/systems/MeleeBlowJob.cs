@@ -7,20 +7,22 @@ internal struct MeleeBlowJob : IJobChunk
 {
     public HeroHurt hurt;
     public float armor;
+    public TriggerEventOwners owners;
 
     public readonly void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var attacks = chunk.GetReadOnlySpan<AttackData>();
         var melees = chunk.GetSpan<MeleAttackData>();
         for (var i = 0; i < chunk.Count; i++)
         {
-            // Refreshed by the attack system once a frame: later steps of the frame may strike again.
-            if (melees[i].isBusy)
+            // isBusy is refreshed by the attack system once a frame: later steps of the frame may strike again.
+            if (!owners.MayHaveEntries(entities[i]) || melees[i].isBusy)
             {
                 continue;
             }
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Stay)
                 {

@@ -9,13 +9,14 @@ internal struct RadiusHitJob : IJobChunk
 
     public void Execute(in EntityChunk chunk)
     {
+        var contacts = chunk.GetBufferAccessor<TriggerEvent>();
         var entities = chunk.Entities;
         var hasBonus = chunk.Has<AttackBonusData>();
         var bonuses = hasBonus ? chunk.GetReadOnlySpan<AttackBonusData>() : default;
         for (var i = 0; i < chunk.Count; i++)
         {
             var bonus = hasBonus ? bonuses[i] : default;
-            foreach (var contact in chunk.GetBuffer<TriggerEvent>(i))
+            foreach (var contact in contacts[i])
             {
                 if (contact.State != TriggerState.Enter)
                 {

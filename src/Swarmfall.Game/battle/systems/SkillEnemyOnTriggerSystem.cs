@@ -62,7 +62,7 @@ public sealed class SkillEnemyOnTriggerSystem : BattleSystem
             explosion = templates.boomExplosion_Prefab,
             hero = hero,
         });
-        meleeEnemies.Schedule(new MeleeBlowJob { hurt = hurt, armor = armor });
+        meleeEnemies.Schedule(new MeleeBlowJob { hurt = hurt, armor = armor, owners = ContactOwners() });
         enemyBullets.Schedule(new EnemyBulletHitJob { hurt = hurt });
         poisons.Schedule(new PoisonHitJob { hurt = hurt });
         EntityManager.CompleteAllJobs();

@@ -59,8 +59,10 @@ public sealed class SkillPlayerOnTriggerSystem : BattleSystem
         var bladeSound = SoundCell();
         var popSound = SoundCell();
 
-        items.Schedule(default(ItemContactJob));
-        bullets.Schedule(new BulletPlayerHitJob { hit = hit, soundCell = bulletSound });
+        // No pass here fills a buffer, so what the collection knew holds for all of them.
+        var contacts = ContactOwners();
+        items.Schedule(new ItemContactJob { owners = contacts });
+        bullets.Schedule(new BulletPlayerHitJob { hit = hit, soundCell = bulletSound, owners = contacts });
         blades.Schedule(new BladeHitJob
         {
             hit = hit,

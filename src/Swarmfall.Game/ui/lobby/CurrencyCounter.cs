@@ -43,9 +43,11 @@ public abstract class CurrencyCounter<TEvent, TValue> : Behaviour
 
     protected override void OnEnable()
     {
+        // Shown at once: what changed while the counter was hidden (a match's gold) had no listener.
         if (StartValue is { } start)
         {
-            currencyValue = start;
+            counting?.Kill();
+            CurrencyValue = start;
         }
         Server.Get<TEvent>().AddListener(OnChanged);
     }

@@ -65,11 +65,13 @@ public sealed class PopupMainMenu : BasePopup<PopupMainMenu>
         if (data.TutorialPrefs.IsTutorial(TutState.UpgradeWeapon))
         {
             PopupTutorial.Show(objButtonWeapon, new HandTutData(showHand: true));
-            // Enough for the first upgrade, written directly: the counters read the profile when they show.
+            // Enough for the first upgrade, written directly; the gold counter has already read the profile as
+            // the menu showed, so it is told.
             var currency = data.GameCurrencyPrefs;
             if (currency.gold < 490)
             {
                 currency.gold = 490;
+                Server.Get<OnGoldChanged>().Dispatch(currency.gold);
             }
             if (currency.material <= 0)
             {

@@ -45,6 +45,23 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheCountersShowWhatWasEarnedWhileTheMenuWasHidden()
+    {
+        var menu = OpenMenu();
+        bed.Run(1f);
+        var gold = menu.SceneObject.GetBehavioursInChildren<GoldValidate>().Single();
+        Assert.Equal(Data.GameCurrencyPrefs.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), gold.txtCoin!.Content);
+
+        PopupMainMenu.Dismiss();
+        bed.Frame();
+        Data.GameCurrencyPrefs.AddGold(490);
+        OpenMenu();
+        bed.Frame();
+
+        Assert.Equal(Data.GameCurrencyPrefs.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), gold.txtCoin.Content);
+    }
+
+    [Fact]
     public void BrowsingToAnotherChapterDisablesPlayAndClearsItsLabelAndComingBackRestoresThem()
     {
         (Data.GameInfoPrefs.chapterID, Data.GameInfoPrefs.mapID) = (2, 3);
@@ -104,6 +121,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal((490, 1), (Data.GameCurrencyPrefs.gold, Data.GameCurrencyPrefs.material));
 
         bed.Run(1.1f);
+        Assert.Equal("490", menu.SceneObject.GetBehavioursInChildren<GoldValidate>().Single().txtCoin!.Content);
         var lift = menu.objButtonWeapon!.GetBehaviour<SortingOverride>()!;
         Assert.Same(menu.objButtonWeapon, PopupTutorial.Instance!.parent);
         Assert.Equal((true, "Top", 15, true), (lift.Enabled, lift.Layer, lift.Order, lift.TakesInput));
