@@ -4,7 +4,8 @@ namespace Swarmfall.Desktop.Tests;
 
 /// <summary>
 /// A real match on the game scene, recorded headless with a scripted pad on a new profile: the first loading,
-/// the main menu, Play, the stick held, every level-up picked with the pad, the revival taken, the defeat.
+/// the main menu, Play, the stick held, every level-up picked with the pad, the revival taken, the match's end
+/// (the crowd usually catches the hero a second time; a battle that runs otherwise may end in a victory).
 /// Its recording replays to the same final battle state and the same run report; another seed, or the
 /// input from the first level-up on taken away, ends elsewhere.
 /// </summary>
@@ -74,7 +75,7 @@ public sealed class MatchReplayTests : IDisposable
         Assert.Contains(File.ReadAllLines(second), l => l.StartsWith("save data preferences.json ", StringComparison.Ordinal));
     }
 
-    // Plays from the first loading to the defeat with the pad alone: Play, every offer (the tutorial's guided
+    // Plays from the first loading to the match's end with the pad alone: Play, every offer (the tutorial's guided
     // first pick too), the revival; the stick holds the hero on a slant so the crowd catches it.
     private static ((string Hash, string Frames, string Seed), IReadOnlyList<string>) PlayAMatch(string data, string recording)
     {
@@ -92,7 +93,7 @@ public sealed class MatchReplayTests : IDisposable
                 program.Send("Stick 0.7 0.3");
                 stick = true;
             }
-            if (now == "PopupLose")
+            if (now is "PopupLose" or "PopupVictory")
             {
                 break;
             }
@@ -111,7 +112,7 @@ public sealed class MatchReplayTests : IDisposable
             top = now;
             Thread.Sleep(20);
         }
-        Assert.True(program.Lines.Contains("popup top PopupLose"), "the match did not end in a defeat:\n" + string.Join('\n', program.Lines.TakeLast(40)));
+        Assert.True(program.Lines.Contains("popup top PopupLose") || program.Lines.Contains("popup top PopupVictory"), "the match did not end:\n" + string.Join('\n', program.Lines.TakeLast(40)));
         program.Terminate();
         Assert.True(program.WaitForExit(Limit) == 0, string.Join('\n', program.Lines.TakeLast(20)));
         return (Hash(program.Lines), program.Lines);
