@@ -25,13 +25,7 @@ internal sealed class BodyList
     /// <summary>The upper corner of the bodies' centres.</summary>
     public Vector2 Max { get; private set; }
 
-    public void Clear()
-    {
-        Count = 0;
-        Min = new Vector2(float.MaxValue);
-        Max = new Vector2(float.MinValue);
-        Array.Clear(sizeBins);
-    }
+    public void Clear() => Count = 0;
 
     /// <summary>Adds a body; <paramref name="extents"/> is a circle's radius (in both parts) or a box's half extents.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -40,20 +34,17 @@ internal sealed class BodyList
         Reserve(1);
         var i = Count++;
         Write(i, key, center, extents, flags, filter, separation);
-        Min = Vector2.Min(Min, center);
-        Max = Vector2.Max(Max, center);
-        sizeBins[SizeBin(2f * MathF.Max(extents.X, extents.Y))]++;
         return i;
     }
 
-    /// <summary>Makes the list <paramref name="count"/> rows long, for <see cref="Write"/> and <see cref="WriteAbsent"/> to fill, then <see cref="Measure"/>.</summary>
+    /// <summary>Makes the list <paramref name="count"/> rows long, for <see cref="Write"/> and <see cref="WriteAbsent"/> to fill.</summary>
     public void Resize(int count)
     {
         Reserve(count - Count);
         Count = count;
     }
 
-    /// <summary>Works out the bounds and the size histogram of the bodies written, absent rows aside.</summary>
+    /// <summary>Works out the bounds and the size histogram of the bodies written, absent rows aside (the step does, before it finds pairs).</summary>
     public void Measure()
     {
         Array.Clear(sizeBins);

@@ -103,7 +103,6 @@ internal sealed partial class ContactFinder
         ref var shareOf = ref MemoryMarshal.GetArrayDataReference(screenShare);
         var vshare = Vector256.Create(screenShare[i]);
         var half = Vector256.Create(0.5f);
-        Span<float> push = stackalloc float[2 * Vector256<float>.Count];
         for (var j = from; j < to; j += Vector256<float>.Count)
         {
             var dx = Vector256.LoadUnsafe(ref xs, (nuint)j) - vx;
@@ -131,13 +130,15 @@ internal sealed partial class ContactFinder
             // In the order a plain loop would meet them, so the lists do not depend on the hardware.
             var circles = bothCircles.ExtractMostSignificantBits();
             var triggered = isTrigger.ExtractMostSignificantBits();
+            var pushX = Vector256<float>.Zero;
+            var pushY = Vector256<float>.Zero;
             if ((found & circles & ~triggered) != 0)
             {
                 // The pushes of separating circles, as SoftSeparation.PushOf works them out.
                 var distance = Vector256.Sqrt(squared);
                 var scale = Vector256.Max(sum - distance, Vector256<float>.Zero) * (half * Vector256.Min(Vector256.LoadUnsafe(ref shareOf, (nuint)j), vshare));
-                ((dx / distance) * scale).CopyTo(push);
-                ((dy / distance) * scale).CopyTo(push[Vector256<float>.Count..]);
+                pushX = (dx / distance) * scale;
+                pushY = (dy / distance) * scale;
             }
             for (; found != 0; found &= found - 1)
             {
@@ -157,7 +158,7 @@ internal sealed partial class ContactFinder
                 }
                 else
                 {
-                    separations.Add(index, b.Index, new Vector2(push[lane], push[Vector256<float>.Count + lane]));
+                    separations.Add(index, b.Index, new Vector2(pushX.GetElement(lane), pushY.GetElement(lane)));
                 }
             }
         }

@@ -36,6 +36,7 @@ internal sealed class PhysicsSpace
     /// <summary>Finds the overlaps of <see cref="Bodies"/>, updates the pairs' states and the pushes.</summary>
     public void Step()
     {
+        Bodies.Measure();
         finder.Find(Bodies, CellSize > 0f ? CellSize : Bodies.TypicalSize());
         tracker.Update(Bodies, finder.TriggerPairs);
         separation.Apply(Bodies, finder.SeparationPairs);

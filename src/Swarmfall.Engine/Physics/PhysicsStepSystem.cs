@@ -74,7 +74,6 @@ public sealed partial class PhysicsStepSystem : SystemBase
         space.Bodies.Clear();
         space.Bodies.Resize(colliders.CalculateEntityCount());
         colliders.ScheduleParallel(new GatherJob { Dt = dt, LeftOut = leftOut, Bodies = space.Bodies }).Complete();
-        space.Bodies.Measure();
     }
 
     private void ApplySeparation()

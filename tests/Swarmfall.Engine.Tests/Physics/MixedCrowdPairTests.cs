@@ -85,6 +85,7 @@ public sealed class MixedCrowdPairTests : IDisposable
             var filter = new CollisionFilter { BelongsTo = layer, CollidesWith = layer | layers[(i + 1) % 3] };
             bodies.Add((ulong)i + 1, center, extents, kind | (box ? BodyFlags.None : BodyFlags.Circle), filter, 0.5f);
         }
+        bodies.Measure();
         return bodies;
     }
 

@@ -25,7 +25,7 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
     {
         // Most frames have nothing fresh: the crowd is gathered only when something needs aiming.
         var fresh = World.TempAllocator.Allocate<int>(1);
-        projectiles.Run(new CountFreshJob { fresh = fresh });
+        projectiles.Run(new CountUnaimedJob<AutoFindNearestTargetData> { fresh = fresh });
         if (fresh[0] == 0)
         {
             return;
@@ -54,22 +54,6 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
         if (throwDue[0] != 0)
         {
             BattleSounds.Throw();
-        }
-    }
-
-    private struct CountFreshJob : IJobChunk
-    {
-        public TempArray<int> fresh;
-
-        public readonly void Execute(in EntityChunk chunk)
-        {
-            var targets = chunk.GetReadOnlySpan<AutoFindNearestTargetData>();
-            var n = 0;
-            for (var i = 0; i < targets.Length; i++)
-            {
-                n += targets[i].target == Entity.Null ? 1 : 0;
-            }
-            fresh[0] += n;
         }
     }
 

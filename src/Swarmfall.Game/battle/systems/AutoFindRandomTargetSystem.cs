@@ -25,7 +25,7 @@ public sealed class AutoFindRandomTargetSystem : BattleSystem
         // Seeded every frame the system runs, fresh projectiles or not, as the shared generator's stream expects.
         var random = BattleRandom.FromShared();
         var fresh = World.TempAllocator.Allocate<int>(1);
-        projectiles.Run(new CountFreshJob { fresh = fresh });
+        projectiles.Run(new CountUnaimedJob<AutoFindRandomTargetData> { fresh = fresh });
         if (fresh[0] == 0)
         {
             return;
@@ -39,22 +39,6 @@ public sealed class AutoFindRandomTargetSystem : BattleSystem
         if (doomed.Length > 0)
         {
             EntityManager.DestroyEntity(doomed.AsSpan());
-        }
-    }
-
-    private struct CountFreshJob : IJobChunk
-    {
-        public TempArray<int> fresh;
-
-        public readonly void Execute(in EntityChunk chunk)
-        {
-            var targets = chunk.GetReadOnlySpan<AutoFindRandomTargetData>();
-            var n = 0;
-            for (var i = 0; i < targets.Length; i++)
-            {
-                n += targets[i].target == Entity.Null ? 1 : 0;
-            }
-            fresh[0] += n;
         }
     }
 
