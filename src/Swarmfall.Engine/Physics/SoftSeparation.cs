@@ -5,12 +5,18 @@ namespace Swarmfall.Engine.Physics;
 
 /// <summary>
 /// Pushes overlapping solid dynamic bodies apart by a share of their overlap each step, both sides
-/// moving half of it, so a crowd spreads out instead of collapsing into one point. A body never
-/// moves by more than its own size in one step.
+/// moving half of it, so a crowd spreads out instead of collapsing into one point. A body that stays
+/// pressed keeps most of its last push on top of the new one: a crowd walking at one point then holds
+/// its walkers back instead of being squeezed ever tighter, the pressure building up over a few steps
+/// as it would between real bodies. A body never moves by more than its own size in one step.
 /// </summary>
 internal sealed class SoftSeparation
 {
+    /// <summary>The part of its last push a body still pressed by its neighbours keeps.</summary>
+    public const float Carried = 0.95f;
+
     private Vector2[] pushes = new Vector2[64];
+    private readonly CarriedPushes carried = new();
 
     /// <summary>The displacement of each body of the latest step (zero for most).</summary>
     public ReadOnlySpan<Vector2> Pushes(int count) => pushes.AsSpan(0, count);
@@ -49,7 +55,10 @@ internal sealed class SoftSeparation
     /// <summary>Below this squared distance two circles count as sharing their centre.</summary>
     public const float CoincidentSquared = 1e-12f;
 
-    /// <summary>Sums this step's displacements from the separating pairs' pushes, in pair order.</summary>
+    /// <summary>
+    /// Sums this step's displacements from the separating pairs' pushes, in pair order; a body pushed
+    /// this step adds the carried part of its last push.
+    /// </summary>
     public void Apply(BodyList bodies, PairList pairs)
     {
         if (pushes.Length < bodies.Count)
@@ -65,13 +74,18 @@ internal sealed class SoftSeparation
             pushes[a] -= pairPushes[k];
             pushes[b] += pairPushes[k];
         }
+        var keys = bodies.Keys;
         for (var i = 0; i < bodies.Count; i++)
         {
-            if (pushes[i] != default)
+            if (pushes[i] == default)
             {
-                Limit(bodies, i);
+                continue;
             }
+            pushes[i] += carried.Last(keys[i]) * Carried;
+            Limit(bodies, i);
+            carried.Keep(keys[i], pushes[i]);
         }
+        carried.EndStep();
     }
 
     private void Limit(BodyList bodies, int body)
