@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Swarmfall.Engine.Ecs;
+using Swarmfall.Engine.Physics;
 
 namespace Swarmfall.Bench.Battle;
 
@@ -106,6 +107,8 @@ public sealed class BattleFrameBench : IBenchSubject
             battle.Frame();
         }
         ProbeClock.Reset();
+        var phases = battle.World.GetExistingSystem<PhysicsStepSystem>()!.Phases;
+        phases.Reset();
         var total = 0.0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Measured; i++)
@@ -125,6 +128,10 @@ public sealed class BattleFrameBench : IBenchSubject
             report.Figure($"battle.frame.breakdown.{name}", 100.0 * seconds / total, $"%@{1000.0 * seconds / Measured:0.000}ms");
         }
         report.Figure("battle.frame.breakdown.PlaybackAndTopUp", 100.0 * (total - shares) / total, $"%@{1000.0 * (total - shares) / Measured:0.000}ms");
+        foreach (var phase in Enum.GetValues<StepPhase>())
+        {
+            report.Figure($"battle.frame.breakdown.physics.{phase}", 1000.0 * phases.Seconds(phase) / phases.Steps, "ms");
+        }
         SystemBytes(report, "battle.frame.alloc", bytes);
     }
 

@@ -22,7 +22,4 @@ internal struct BodyShape
 
     /// <summary>Trigger, separation and circle flags.</summary>
     public BodyFlags Flags;
-
-    /// <summary>True for a body that looks for partners itself: a trigger or a separating body.</summary>
-    public readonly bool Seeks => (Flags & (BodyFlags.Trigger | BodyFlags.Separates)) != 0;
 }

@@ -8,50 +8,67 @@ namespace Swarmfall.Engine.Physics;
 /// <summary>Meeting the neighbours.</summary>
 internal sealed partial class ContactFinder
 {
-    // In a grid a row's cells are consecutive buckets, so the cells of a row that a body's partners
-    // can lie in are one run of the sorted bodies, cut to the circle their centres can lie in.
-    // A trigger meets every body, and the triggers after it (the ones before met it). A separating
-    // body meets only the separating bodies after it: its pairs with triggers are the triggers' to find.
+    // Each seeker looks through the groups its own meets: its own group only after it in the sorted
+    // order (the bodies before it found it), another group whole.
     private void ScanGrid(int first, int end, PairList triggers, PairList separations)
     {
-        var starts = bucketStart;
-        var width = grid.Width;
         for (var k = first; k < end; k++)
         {
             var i = seekers[k];
-            var row = grid.FirstY + (seekerBuckets[k] / width);
-            var x = screenX[i];
-            var y = screenY[i];
-            var isTrigger = (screenFlags[i] & (uint)BodyFlags.Trigger) != 0;
-            var reach = screenReach[i] + (isTrigger ? widestReach : widestSeparatingReach);
-            var firstRow = isTrigger ? Math.Max(CellOf(y - reach), grid.FirstY) : row;
-            var lastRow = Math.Min(CellOf(y + reach), grid.LastY);
-            for (var cy = firstRow; cy <= lastRow; cy++)
+            var group = seekerGroups[k];
+            foreach (var target in groups.Targets(group))
             {
-                var half = HalfWidth(cy, y, reach);
-                if (half < 0f)
+                var offset = target * grid.Buckets;
+                if (screenReach[i] + groups.Widest(target) <= cell)
                 {
-                    continue;
-                }
-                var from = starts[grid.Bucket(Math.Max(CellOf(x - half), grid.FirstX), cy)];
-                var to = starts[grid.Bucket(Math.Min(CellOf(x + half), grid.LastX), cy) + 1];
-                if (!isTrigger)
-                {
-                    Run(i, cy == row ? i + 1 : from, to, SeparatingOnly, triggers, separations);
-                }
-                else if (cy > row)
-                {
-                    Run(i, from, to, AnyBody, triggers, separations);
+                    ScanNextCells(i, offset + seekerBuckets[k], target == group, triggers, separations);
                 }
                 else
                 {
-                    Run(i, from, Math.Min(to, i), NoTrigger, triggers, separations);
-                    if (cy == row)
-                    {
-                        Run(i, i + 1, to, AnyBody, triggers, separations);
-                    }
+                    ScanRows(i, offset, seekerBuckets[k], screenReach[i] + groups.Widest(target), target == group, triggers, separations);
                 }
             }
+        }
+    }
+
+    // When no partner can be more than a cell away: the three rows of three cells round the seeker's,
+    // or, in its own group, the rest of its row and the row above.
+    private void ScanNextCells(int i, int bucket, bool own, PairList triggers, PairList separations)
+    {
+        var starts = bucketStart;
+        var width = grid.Width;
+        if (own)
+        {
+            Run(i, i + 1, starts[bucket + 2], triggers, separations);
+            Run(i, starts[bucket + width - 1], starts[bucket + width + 2], triggers, separations);
+            return;
+        }
+        for (var low = bucket - width - 1; low <= bucket + width - 1; low += width)
+        {
+            Run(i, starts[low], starts[low + 3], triggers, separations);
+        }
+    }
+
+    // In a grid a row's cells are consecutive buckets, so the cells of a row that a body's partners
+    // can lie in are one run of the sorted bodies, cut to the circle their centres can lie in.
+    private void ScanRows(int i, int offset, int bucket, float reach, bool own, PairList triggers, PairList separations)
+    {
+        var starts = bucketStart;
+        var row = grid.FirstY + (bucket / grid.Width);
+        var x = screenX[i];
+        var y = screenY[i];
+        var firstRow = own ? row : Math.Max(CellOf(y - reach), grid.FirstY);
+        var lastRow = Math.Min(CellOf(y + reach), grid.LastY);
+        for (var cy = firstRow; cy <= lastRow; cy++)
+        {
+            var half = HalfWidth(cy, y, reach);
+            if (half < 0f)
+            {
+                continue;
+            }
+            var from = starts[offset + grid.Bucket(Math.Max(CellOf(x - half), grid.FirstX), cy)];
+            var to = starts[offset + grid.Bucket(Math.Min(CellOf(x + half), grid.LastX), cy) + 1];
+            Run(i, own && cy == row ? i + 1 : from, to, triggers, separations);
         }
     }
 
@@ -65,21 +82,14 @@ internal sealed partial class ContactFinder
         return distance > reach ? -1f : MathF.Sqrt((reach * reach) - (distance * distance));
     }
 
-    // Which candidates a run takes: those with every flag of Need and none of Skip.
-    private readonly record struct Takes(BodyFlags Need, BodyFlags Skip);
-
-    private static readonly Takes AnyBody = new(BodyFlags.None, BodyFlags.None);
-    private static readonly Takes NoTrigger = new(BodyFlags.None, BodyFlags.Trigger);
-    private static readonly Takes SeparatingOnly = new(BodyFlags.Separates, BodyFlags.Trigger);
-
-    // Meets seeker i with the candidates from..to-1 that it takes, screened eight at a time where the
-    // hardware allows. Between two circles the screen is the overlap test itself; a pair with a box
-    // is screened by the circle round the box and then tested exactly.
-    private void Run(int i, int from, int to, Takes take, PairList triggers, PairList separations)
+    // Meets seeker i with the candidates from..to-1, screened eight at a time where the hardware
+    // allows. Between two circles the screen is the overlap test itself; a pair with a box is
+    // screened by the circle round the box and then tested exactly.
+    private void Run(int i, int from, int to, PairList triggers, PairList separations)
     {
         if (!Vector256.IsHardwareAccelerated || ScreenOneByOne)
         {
-            RunOneByOne(i, from, to, take, triggers, separations);
+            RunOneByOne(i, from, to, triggers, separations);
             return;
         }
         ref var xs = ref MemoryMarshal.GetArrayDataReference(screenX);
@@ -88,21 +98,19 @@ internal sealed partial class ContactFinder
         ref var kinds = ref MemoryMarshal.GetArrayDataReference(screenFlags);
         ref var layers = ref MemoryMarshal.GetArrayDataReference(screenBelongsTo);
         ref var wants = ref MemoryMarshal.GetArrayDataReference(screenCollidesWith);
+        ref var shareOf = ref MemoryMarshal.GetArrayDataReference(screenShare);
         var vx = Vector256.Create(screenX[i]);
         var vy = Vector256.Create(screenY[i]);
         var vreach = Vector256.Create(screenReach[i]);
         var vkind = Vector256.Create(screenFlags[i]);
         var vlayer = Vector256.Create(screenBelongsTo[i]);
         var vwant = Vector256.Create(screenCollidesWith[i]);
+        var vshare = Vector256.Create(screenShare[i]);
         var trigger = Vector256.Create((uint)BodyFlags.Trigger);
         var separates = Vector256.Create((uint)BodyFlags.Separates);
         var circle = Vector256.Create((uint)BodyFlags.Circle);
-        var need = Vector256.Create((uint)take.Need);
-        var skip = Vector256.Create((uint)take.Skip);
-        var index = sorted[i].Index;
-        ref var shareOf = ref MemoryMarshal.GetArrayDataReference(screenShare);
-        var vshare = Vector256.Create(screenShare[i]);
         var half = Vector256.Create(0.5f);
+        var index = sorted[i].Index;
         for (var j = from; j < to; j += Vector256<float>.Count)
         {
             var dx = Vector256.LoadUnsafe(ref xs, (nuint)j) - vx;
@@ -114,10 +122,7 @@ internal sealed partial class ContactFinder
             var agree = ~Vector256.Equals(Vector256.LoadUnsafe(ref wants, (nuint)j) & vlayer, Vector256<uint>.Zero)
                 & ~Vector256.Equals(Vector256.LoadUnsafe(ref layers, (nuint)j) & vwant, Vector256<uint>.Zero)
                 & (isTrigger | ~Vector256.Equals(kind & vkind & separates, Vector256<uint>.Zero))
-                & Vector256.Equals(kind & skip, Vector256<uint>.Zero)
-                & Vector256.Equals(kind & need, need)
                 & Vector256.LessThanOrEqual(squared, sum * sum).AsUInt32();
-            var bothCircles = ~Vector256.Equals(kind & vkind & circle, Vector256<uint>.Zero);
             var found = agree.ExtractMostSignificantBits();
             if (found == 0)
             {
@@ -128,7 +133,7 @@ internal sealed partial class ContactFinder
                 found &= (1u << (to - j)) - 1u;
             }
             // In the order a plain loop would meet them, so the lists do not depend on the hardware.
-            var circles = bothCircles.ExtractMostSignificantBits();
+            var circles = (~Vector256.Equals(kind & vkind & circle, Vector256<uint>.Zero)).ExtractMostSignificantBits();
             var triggered = isTrigger.ExtractMostSignificantBits();
             var pushX = Vector256<float>.Zero;
             var pushY = Vector256<float>.Zero;
@@ -143,28 +148,28 @@ internal sealed partial class ContactFinder
             for (; found != 0; found &= found - 1)
             {
                 var lane = BitOperations.TrailingZeroCount(found);
-                ref readonly var b = ref sorted[j + lane];
-                if ((circles & (1u << lane)) == 0)
+                var bit = 1u << lane;
+                if ((circles & bit) == 0 || ((triggered & bit) == 0 && squared.GetElement(lane) <= SoftSeparation.CoincidentSquared))
                 {
-                    Test(sorted[i], b, triggers, separations);
+                    // A box, or two circles on one centre: the exact test works it out.
+                    TestApart(i, j + lane, triggers, separations);
                 }
-                else if ((triggered & (1u << lane)) != 0)
+                else if ((triggered & bit) != 0)
                 {
-                    triggers.Add(index, b.Index);
-                }
-                else if (squared.GetElement(lane) <= SoftSeparation.CoincidentSquared)
-                {
-                    separations.Add(index, b.Index, SoftSeparation.PushOf(sorted[i], b, shares[index], shares[b.Index]));
+                    triggers.Add(index, sorted[j + lane].Index);
                 }
                 else
                 {
-                    separations.Add(index, b.Index, new Vector2(pushX.GetElement(lane), pushY.GetElement(lane)));
+                    separations.Add(index, sorted[j + lane].Index, new Vector2(pushX.GetElement(lane), pushY.GetElement(lane)));
                 }
             }
         }
     }
 
-    private void RunOneByOne(int i, int from, int to, Takes take, PairList triggers, PairList separations)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TestApart(int i, int j, PairList triggers, PairList separations) => Test(sorted[i], sorted[j], triggers, separations);
+
+    private void RunOneByOne(int i, int from, int to, PairList triggers, PairList separations)
     {
         var x = screenX[i];
         var y = screenY[i];
@@ -174,8 +179,7 @@ internal sealed partial class ContactFinder
             var dx = screenX[j] - x;
             var dy = screenY[j] - y;
             var sum = screenReach[j] + reach;
-            var kind = (BodyFlags)screenFlags[j];
-            if ((dx * dx) + (dy * dy) <= sum * sum && (kind & take.Skip) == 0 && (kind & take.Need) == take.Need)
+            if ((dx * dx) + (dy * dy) <= sum * sum)
             {
                 Test(sorted[i], sorted[j], triggers, separations);
             }
@@ -187,23 +191,27 @@ internal sealed partial class ContactFinder
         for (var k = first; k < end; k++)
         {
             var i = seekers[k];
-            for (var dy = -1; dy <= 1; dy++)
+            var group = seekerGroups[k];
+            foreach (var target in groups.Targets(group))
             {
-                for (var dx = -1; dx <= 1; dx++)
+                for (var dy = -1; dy <= 1; dy++)
                 {
-                    InCell(i, sortedCellX[i] + dx, sortedCellY[i] + dy, triggers, separations);
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        InCell(i, target, target == group, sortedCellX[i] + dx, sortedCellY[i] + dy, triggers, separations);
+                    }
                 }
             }
         }
     }
 
-    private void InCell(int i, int x, int y, PairList triggers, PairList separations)
+    private void InCell(int i, int target, bool own, int x, int y, PairList triggers, PairList separations)
     {
-        var bucket = grid.Bucket(x, y);
+        var bucket = (target * grid.Buckets) + grid.Bucket(x, y);
         var end = bucketStart[bucket + 1];
         for (var j = bucketStart[bucket]; j < end; j++)
         {
-            if (sortedCellX[j] == x && sortedCellY[j] == y && (j > i || (j < i && !sorted[j].Seeks)))
+            if (sortedCellX[j] == x && sortedCellY[j] == y && (!own || j > i))
             {
                 Test(sorted[i], sorted[j], triggers, separations);
             }
@@ -254,12 +262,20 @@ internal sealed partial class ContactFinder
                 }
                 if ((long)(y1 - y0 + 1) * 2 <= normalCount)
                 {
-                    for (var y = y0; y <= y1; y++)
+                    for (var group = 0; group < groups.Count; group++)
                     {
-                        var to = bucketStart[grid.Bucket(x1, y) + 1];
-                        for (var j = bucketStart[grid.Bucket(x0, y)]; j < to; j++)
+                        if (!groups.MayPair(group, a))
                         {
-                            Test(a, sorted[j], triggers, separations);
+                            continue;
+                        }
+                        var offset = group * grid.Buckets;
+                        for (var y = y0; y <= y1; y++)
+                        {
+                            var to = bucketStart[offset + grid.Bucket(x1, y) + 1];
+                            for (var j = bucketStart[offset + grid.Bucket(x0, y)]; j < to; j++)
+                            {
+                                Test(a, sorted[j], triggers, separations);
+                            }
                         }
                     }
                     continue;
@@ -285,18 +301,26 @@ internal sealed partial class ContactFinder
 
     private void Near(in BodyShape a, int x, int y, PairList triggers, PairList separations)
     {
-        var bucket = grid.Bucket(x, y);
-        if (bucket < 0)
+        var cellBucket = grid.Bucket(x, y);
+        if (cellBucket < 0)
         {
             return;
         }
-        var end = bucketStart[bucket + 1];
         var exact = grid.IsGrid;
-        for (var j = bucketStart[bucket]; j < end; j++)
+        for (var group = 0; group < groups.Count; group++)
         {
-            if (exact || (sortedCellX[j] == x && sortedCellY[j] == y))
+            if (!groups.MayPair(group, a))
             {
-                Test(a, sorted[j], triggers, separations);
+                continue;
+            }
+            var bucket = (group * grid.Buckets) + cellBucket;
+            var end = bucketStart[bucket + 1];
+            for (var j = bucketStart[bucket]; j < end; j++)
+            {
+                if (exact || (sortedCellX[j] == x && sortedCellY[j] == y))
+                {
+                    Test(a, sorted[j], triggers, separations);
+                }
             }
         }
     }

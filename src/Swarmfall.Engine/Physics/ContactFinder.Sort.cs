@@ -10,53 +10,32 @@ internal sealed partial class ContactFinder
     {
         var count = bodies.Count;
         Reserve(bodies.Keys.Length);
-        ChooseCells(bodies);
         grid = Grid.Over(count, CellOf(bodies.Min.X), CellOf(bodies.Min.Y), CellOf(bodies.Max.X), CellOf(bodies.Max.Y));
-        if (!grid.IsGrid && cell < largeSize)
-        {
-            // Too spread for a grid: hash cells of the bodies' own size.
-            SetCell(largeSize);
-            grid = Grid.Over(count, CellOf(bodies.Min.X), CellOf(bodies.Min.Y), CellOf(bodies.Max.X), CellOf(bodies.Max.Y));
-        }
-        var buckets = grid.Buckets;
+        Group(bodies.Shapes, count);
+        // Each group has the grid's buckets of its own, one group after another.
+        var buckets = groups.Count * grid.Buckets;
         if (bucketStart.Length < buckets + 1)
         {
             bucketStart = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(buckets + 1))];
         }
         var starts = bucketStart;
         Array.Clear(starts, 0, buckets + 1);
-        Count(bodies.Shapes, count, starts);
+        Count(count, starts);
         normalCount = Prefix(starts, buckets);
         Scatter(bodies.Shapes, count, starts);
     }
 
-    // Cells half the bodies' size make a body's neighbourhood hug the circle its partners' centres
-    // can lie in; whole cells are kept where the finer grid would outgrow the bucket budget.
-    private void ChooseCells(BodyList bodies)
-    {
-        largeSize = pairCellSize;
-        var width = (((double)bodies.Max.X - bodies.Min.X) * 2 / largeSize) + 2;
-        var height = (((double)bodies.Max.Y - bodies.Min.Y) * 2 / largeSize) + 2;
-        var fine = width < CellLimit && height < CellLimit && Grid.Fits(bodies.Count, (long)width, (long)height);
-        SetCell(fine ? largeSize * 0.5f : largeSize);
-    }
-
-    private void SetCell(float size)
-    {
-        cell = size;
-        inverseCell = 1f / size;
-    }
-
-    private void Count(BodyShape[] shapes, int count, int[] starts)
+    // Gives each body its group and cell bucket; large bodies get -1 and a place in the large list.
+    private void Group(BodyShape[] shapes, int count)
     {
         largeCount = 0;
+        groups.Clear();
         var hashed = !grid.IsGrid;
         var grid1 = grid;
         var buckets = bucketOf;
-        var limit = largeSize;
+        var limit = cell;
         var inverse = inverseCell;
         var widest = 0f;
-        var widestSeparating = 0f;
         for (var i = 0; i < count; i++)
         {
             ref readonly var shape = ref shapes[i];
@@ -78,18 +57,27 @@ internal sealed partial class ContactFinder
                 cellX[i] = x;
                 cellY[i] = y;
             }
-            var bucket = grid1.Bucket(x, y);
-            buckets[i] = bucket;
-            starts[bucket]++;
+            buckets[i] = grid1.Bucket(x, y);
             var reach = ScreenReach(shape);
+            groupOf[i] = groups.Join(shape, reach);
             widest = MathF.Max(widest, reach);
-            if ((shape.Flags & (BodyFlags.Trigger | BodyFlags.Separates)) == BodyFlags.Separates)
-            {
-                widestSeparating = MathF.Max(widestSeparating, reach);
-            }
         }
         widestReach = widest;
-        widestSeparatingReach = widestSeparating;
+        groups.Plan();
+    }
+
+    private void Count(int count, int[] starts)
+    {
+        var buckets = bucketOf;
+        var perGroup = grid.Buckets;
+        for (var i = 0; i < count; i++)
+        {
+            if (buckets[i] >= 0)
+            {
+                buckets[i] += groupOf[i] * perGroup;
+                starts[buckets[i]]++;
+            }
+        }
     }
 
     private static int Prefix(int[] starts, int buckets)
@@ -129,10 +117,11 @@ internal sealed partial class ContactFinder
             screenBelongsTo[slot] = shape.BelongsTo;
             screenCollidesWith[slot] = shape.CollidesWith;
             screenShare[slot] = shares[shape.Index];
-            if (shape.Seeks)
+            if (groups.Seeks(groupOf[i]))
             {
                 seekers[found] = slot;
-                seekerBuckets[found++] = bucket;
+                seekerGroups[found] = groupOf[i];
+                seekerBuckets[found++] = bucket - (groupOf[i] * grid.Buckets);
             }
             if (hashed)
             {
@@ -164,7 +153,9 @@ internal sealed partial class ContactFinder
         cellX = new int[capacity];
         cellY = new int[capacity];
         seekers = new int[capacity];
+        seekerGroups = new int[capacity];
         seekerBuckets = new int[capacity];
+        groupOf = new int[capacity];
     }
 
     // A circle's own radius, so that between two circles the screen is the overlap test; round a

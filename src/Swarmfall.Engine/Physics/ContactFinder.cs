@@ -3,12 +3,12 @@ using System.Runtime.CompilerServices;
 namespace Swarmfall.Engine.Physics;
 
 /// <summary>
-/// The broad and narrow phase. Every step the bodies are sorted by the square cell holding their
-/// centre (a bounded grid of cells half the bodies' size, or a spatial hash of whole-size cells
-/// when the bodies are spread too far for a grid). Triggers look for every partner, separating
-/// bodies only for each other; in a grid each looks along the rows its partners' centres can lie
-/// in, screening eight candidates at a time. A body larger than the bodies' size looks in every
-/// cell it covers. Steady steps allocate nothing.
+/// The broad and narrow phase. Every step the bodies are sorted by group (<see cref="BodyGroups"/>:
+/// their role and filter) and, within it, by the square cell of the bodies' size holding their centre
+/// (a bounded grid, or a spatial hash when the bodies are spread too far for one). Each body of a
+/// group that meets others looks in the cells round its own of the groups it meets, screening eight
+/// candidates at a time. A body larger than a cell looks in every cell it covers. Steady steps
+/// allocate nothing.
 /// </summary>
 internal sealed partial class ContactFinder
 {
@@ -17,15 +17,15 @@ internal sealed partial class ContactFinder
     private const int SeekersPerShare = 512;
     private const int LargePerShare = 64;
 
-    // Bodies are bucketed by cells of `cell`; bodies larger than `largeSize` are the large ones.
+    // Bodies are bucketed by cells of the bodies' size, so a body's partners lie in its cell and the
+    // eight round it; bodies larger than a cell are the large ones.
     private float inverseCell;
     private float cell;
-    private float largeSize;
-    private float pairCellSize;
     private float widestReach;
-    private float widestSeparatingReach;
     private float[] shares = [];
     private int normalCount;
+    private readonly BodyGroups groups = new();
+    private int[] groupOf = new int[64];
     private int largeCount;
     private BodyShape[] sorted = new BodyShape[64];
     private float[] screenX = new float[64 + 8];
@@ -42,6 +42,8 @@ internal sealed partial class ContactFinder
     private int[] cellY = new int[64];
     private int[] bucketStart = new int[65];
     private int[] seekers = new int[64];
+    private int[] seekerGroups = new int[64];
+    // A seeker's cell bucket, within its group's buckets.
     private int[] seekerBuckets = new int[64];
     private int seekerCount;
     private BodyShape[] large = new BodyShape[16];
@@ -57,7 +59,13 @@ internal sealed partial class ContactFinder
     private int shareItems;
     private bool scanningLarge;
 
-    public ContactFinder() => scanShare = ScanShare;
+    private readonly StepPhaseClock phases;
+
+    public ContactFinder(StepPhaseClock? phases = null)
+    {
+        scanShare = ScanShare;
+        this.phases = phases ?? new StepPhaseClock();
+    }
 
     /// <summary>Screens candidates one at a time even where vectors are fast: the same pairs in the same order (for tests).</summary>
     internal static bool ScreenOneByOne { get; set; }
@@ -73,16 +81,20 @@ internal sealed partial class ContactFinder
     {
         TriggerPairs.Clear();
         SeparationPairs.Clear();
-        pairCellSize = cellSize;
+        cell = cellSize;
+        inverseCell = 1f / cellSize;
         shares = bodies.Separation;
         Sort(bodies);
+        phases.Lap(StepPhase.Sort);
         // Seekers are cut into consecutive shares scanned side by side; joining the shares' pairs in
         // share order gives the very list one thread would have found.
         scanningLarge = false;
         RunShares(seekerCount, SeekersPerShare);
+        phases.Lap(StepPhase.Scan);
         SweepLarge();
         scanningLarge = true;
         RunShares(largeCount, LargePerShare);
+        phases.Lap(StepPhase.Large);
     }
 
     private void RunShares(int count, int perShare)

@@ -8,9 +8,14 @@ namespace Swarmfall.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsSpace
 {
-    private readonly ContactFinder finder = new();
+    private readonly ContactFinder finder;
     private readonly PairTracker tracker = new();
     private readonly SoftSeparation separation = new();
+
+    public PhysicsSpace() => finder = new ContactFinder(Phases);
+
+    /// <summary>How long each part of the steps took.</summary>
+    public StepPhaseClock Phases { get; } = new();
 
     /// <summary>This step's bodies.</summary>
     public BodyList Bodies { get; } = new();
@@ -39,6 +44,8 @@ internal sealed class PhysicsSpace
         Bodies.Measure();
         finder.Find(Bodies, CellSize > 0f ? CellSize : Bodies.TypicalSize());
         tracker.Update(Bodies, finder.TriggerPairs);
+        Phases.Lap(StepPhase.PairStates);
         separation.Apply(Bodies, finder.SeparationPairs);
+        Phases.Lap(StepPhase.Separation);
     }
 }

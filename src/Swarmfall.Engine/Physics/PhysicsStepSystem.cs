@@ -21,6 +21,9 @@ public sealed partial class PhysicsStepSystem : SystemBase
     /// <summary>The trigger events of the latest step: the overlaps, then the pairs that ended.</summary>
     public ReadOnlySpan<TriggerEvent> Events => events.AsSpan(0, eventCount);
 
+    /// <summary>How long each part of the steps took (for benchmarks).</summary>
+    public StepPhaseClock Phases => space.Phases;
+
     /// <summary>The number of trigger pairs overlapping in the latest step.</summary>
     public int TriggerOverlaps => space.TriggerOverlaps;
 
@@ -53,12 +56,16 @@ public sealed partial class PhysicsStepSystem : SystemBase
     protected override void OnUpdate()
     {
         var dt = DeltaTime;
+        Phases.BeginStep();
         leftOut.Forget(EntityManager);
         MoveBodiesWithoutColliders(dt);
+        Phases.Lap(StepPhase.MoveFree);
         MoveAndGatherColliders(dt);
+        Phases.Lap(StepPhase.Gather);
         space.Step();
         ApplySeparation();
         PublishEvents();
+        Phases.Lap(StepPhase.WriteBack);
     }
 
     private void MoveBodiesWithoutColliders(float dt)

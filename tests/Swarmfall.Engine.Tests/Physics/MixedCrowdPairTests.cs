@@ -17,17 +17,20 @@ public sealed class MixedCrowdPairTests : IDisposable
 {
     public void Dispose() => ContactFinder.ScreenOneByOne = false;
 
-    // Two crowds far apart are too spread for a grid and go to the hashed cells.
+    // Two crowds far apart are too spread for a grid and go to the hashed cells. Many kinds of
+    // filter make more groups than the finder keeps apart: the last one takes the rest.
     [Theory]
-    [InlineData(false, 3, false)]
-    [InlineData(true, 3, false)]
-    [InlineData(false, 8, false)]
-    [InlineData(false, 3, true)]
-    [InlineData(true, 8, true)]
-    public void TheScanFindsEveryPairThatMatters(bool oneByOne, int seed, bool twoFarCrowds)
+    [InlineData(false, 3, false, false)]
+    [InlineData(true, 3, false, false)]
+    [InlineData(false, 8, false, false)]
+    [InlineData(false, 3, true, false)]
+    [InlineData(true, 8, true, false)]
+    [InlineData(false, 4, false, true)]
+    [InlineData(false, 5, true, true)]
+    public void TheScanFindsEveryPairThatMatters(bool oneByOne, int seed, bool twoFarCrowds, bool manyKinds)
     {
         ContactFinder.ScreenOneByOne = oneByOne;
-        var bodies = Crowd(3_000, seed, twoFarCrowds);
+        var bodies = Crowd(3_000, seed, twoFarCrowds, manyKinds);
         var finder = new ContactFinder();
 
         finder.Find(bodies, bodies.TypicalSize());
@@ -58,8 +61,9 @@ public sealed class MixedCrowdPairTests : IDisposable
     }
 
     // Bodies of radius 0.15 to 0.3 packed closer than they fit: one in four a box, one in five a
-    // trigger, one in seven passive, on three layers that each take two of them; one in fifty large.
-    private static BodyList Crowd(int count, int seed, bool twoFarCrowds = false)
+    // trigger, one in seven passive, on three layers that each take two of them (or on sixteen
+    // layers taking a few each); one in fifty large.
+    private static BodyList Crowd(int count, int seed, bool twoFarCrowds = false, bool manyKinds = false)
     {
         var random = new Random(seed);
         var bodies = new BodyList();
@@ -82,7 +86,9 @@ public sealed class MixedCrowdPairTests : IDisposable
             var extents = box ? new Vector2(size, size * 0.6f) : new Vector2(size);
             var kind = i % 5 == 1 ? BodyFlags.Trigger : i % 7 == 2 ? BodyFlags.None : BodyFlags.Separates;
             var layer = layers[i % 3];
-            var filter = new CollisionFilter { BelongsTo = layer, CollidesWith = layer | layers[(i + 1) % 3] };
+            var filter = manyKinds
+                ? new CollisionFilter { BelongsTo = 1u << (i % 16), CollidesWith = 0x1111u << (i % 4) | 1u << (i % 16) }
+                : new CollisionFilter { BelongsTo = layer, CollidesWith = layer | layers[(i + 1) % 3] };
             bodies.Add((ulong)i + 1, center, extents, kind | (box ? BodyFlags.None : BodyFlags.Circle), filter, 0.5f);
         }
         bodies.Measure();
