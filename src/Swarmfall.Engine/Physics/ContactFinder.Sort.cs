@@ -92,24 +92,28 @@ internal sealed partial class ContactFinder
         return running;
     }
 
-    // Filling from the back leaves each start at the first body of its bucket. Seekers are noted
-    // on the way, so the scan visits only them.
+    // Filling from the back leaves each start at the first body of its bucket. Only the order is
+    // scattered; the bodies' screen values are then written slot after slot, and the seekers noted
+    // in sorted order, so the scan walks the cells in order.
     private void Scatter(BodyShape[] shapes, int count, int[] starts)
     {
-        var hashed = !grid.IsGrid;
         var buckets = bucketOf;
-        var into = sorted;
-        var found = 0;
+        var order = sortedOrder;
         for (var i = count - 1; i >= 0; i--)
         {
             var bucket = buckets[i];
-            if (bucket < 0)
+            if (bucket >= 0)
             {
-                continue;
+                order[--starts[bucket]] = i;
             }
-            var slot = --starts[bucket];
+        }
+        var hashed = !grid.IsGrid;
+        var found = 0;
+        for (var slot = 0; slot < normalCount; slot++)
+        {
+            var i = order[slot];
             ref readonly var shape = ref shapes[i];
-            into[slot] = shape;
+            sorted[slot] = shape;
             screenX[slot] = shape.Center.X;
             screenY[slot] = shape.Center.Y;
             screenReach[slot] = ScreenReach(shape);
@@ -117,11 +121,12 @@ internal sealed partial class ContactFinder
             screenBelongsTo[slot] = shape.BelongsTo;
             screenCollidesWith[slot] = shape.CollidesWith;
             screenShare[slot] = shares[shape.Index];
-            if (groups.Seeks(groupOf[i]))
+            var group = groupOf[i];
+            if (groups.Seeks(group))
             {
                 seekers[found] = slot;
-                seekerGroups[found] = groupOf[i];
-                seekerBuckets[found++] = bucket - (groupOf[i] * grid.Buckets);
+                seekerGroups[found] = group;
+                seekerBuckets[found++] = buckets[i] - (group * grid.Buckets);
             }
             if (hashed)
             {
@@ -147,6 +152,7 @@ internal sealed partial class ContactFinder
         screenBelongsTo = new uint[capacity + Vector256<float>.Count];
         screenCollidesWith = new uint[capacity + Vector256<float>.Count];
         screenShare = new float[capacity + Vector256<float>.Count];
+        sortedOrder = new int[capacity];
         sortedCellX = new int[capacity];
         sortedCellY = new int[capacity];
         bucketOf = new int[capacity];

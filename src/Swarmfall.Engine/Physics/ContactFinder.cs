@@ -35,6 +35,8 @@ internal sealed partial class ContactFinder
     private uint[] screenBelongsTo = new uint[64 + 8];
     private uint[] screenCollidesWith = new uint[64 + 8];
     private float[] screenShare = new float[64 + 8];
+    // The body list's index of each sorted body.
+    private int[] sortedOrder = new int[64];
     private int[] sortedCellX = new int[64];
     private int[] sortedCellY = new int[64];
     private int[] bucketOf = new int[64];
