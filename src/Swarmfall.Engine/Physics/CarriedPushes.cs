@@ -8,29 +8,30 @@ namespace Swarmfall.Engine.Physics;
 /// </summary>
 internal sealed class CarriedPushes
 {
-    private Vector2[] last = new Vector2[64];
-    private ulong[] lastKeys = new ulong[64];
-    private int[] lastStamps = new int[64];
+    private Slot[] slots = new Slot[64];
     private int stamp = 1;
 
     /// <summary>The push the body of this key was given in the previous step, or zero.</summary>
     public Vector2 Last(ulong key)
     {
         var index = IndexOf(key);
-        return index < last.Length && lastKeys[index] == key && lastStamps[index] == stamp - 1 ? last[index] : default;
+        if (index >= slots.Length)
+        {
+            return default;
+        }
+        ref readonly var slot = ref slots[index];
+        return slot.Key == key && slot.Stamp == stamp - 1 ? slot.Push : default;
     }
 
     /// <summary>Keeps this step's push of the body of this key for the next step.</summary>
     public void Keep(ulong key, Vector2 push)
     {
         var index = IndexOf(key);
-        if (index >= last.Length)
+        if (index >= slots.Length)
         {
-            Grow(index);
+            Array.Resize(ref slots, (int)BitOperations.RoundUpToPowerOf2((uint)index + 1));
         }
-        last[index] = push;
-        lastKeys[index] = key;
-        lastStamps[index] = stamp;
+        slots[index] = new Slot { Key = key, Stamp = stamp, Push = push };
     }
 
     /// <summary>Ends a step: what it kept becomes the previous step's pushes.</summary>
@@ -38,11 +39,11 @@ internal sealed class CarriedPushes
 
     private static int IndexOf(ulong key) => (int)(key >> 32);
 
-    private void Grow(int index)
+    // One entity's record in one cache line's share, so a lookup touches memory once.
+    private struct Slot
     {
-        var size = (int)BitOperations.RoundUpToPowerOf2((uint)index + 1);
-        Array.Resize(ref last, size);
-        Array.Resize(ref lastKeys, size);
-        Array.Resize(ref lastStamps, size);
+        public ulong Key;
+        public Vector2 Push;
+        public int Stamp;
     }
 }

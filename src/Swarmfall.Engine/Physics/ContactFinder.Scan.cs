@@ -39,14 +39,12 @@ internal sealed partial class ContactFinder
         var width = grid.Width;
         if (own)
         {
-            Run(i, i + 1, starts[bucket + 2], triggers, separations);
-            Run(i, starts[bucket + width - 1], starts[bucket + width + 2], triggers, separations);
+            var above = bucket + width;
+            Run(i, new Runs(i + 1, starts[bucket + 2], starts[above - 1], starts[above + 2]), triggers, separations);
             return;
         }
-        for (var low = bucket - width - 1; low <= bucket + width - 1; low += width)
-        {
-            Run(i, starts[low], starts[low + 3], triggers, separations);
-        }
+        var (below, upper) = (bucket - width, bucket + width);
+        Run(i, new Runs(starts[below - 1], starts[below + 2], starts[bucket - 1], starts[bucket + 2], starts[upper - 1], starts[upper + 2]), triggers, separations);
     }
 
     // In a grid a row's cells are consecutive buckets, so the cells of a row that a body's partners
@@ -68,7 +66,7 @@ internal sealed partial class ContactFinder
             }
             var from = starts[offset + grid.Bucket(Math.Max(CellOf(x - half), grid.FirstX), cy)];
             var to = starts[offset + grid.Bucket(Math.Min(CellOf(x + half), grid.LastX), cy) + 1];
-            Run(i, own && cy == row ? i + 1 : from, to, triggers, separations);
+            Run(i, new Runs(own && cy == row ? i + 1 : from, to), triggers, separations);
         }
     }
 
@@ -82,14 +80,19 @@ internal sealed partial class ContactFinder
         return distance > reach ? -1f : MathF.Sqrt((reach * reach) - (distance * distance));
     }
 
-    // Meets seeker i with the candidates from..to-1, screened eight at a time where the hardware
+    // Up to three runs of candidates, met in turn by one seeker.
+    private readonly record struct Runs(int From0, int To0, int From1 = 0, int To1 = 0, int From2 = 0, int To2 = 0);
+
+    // Meets seeker i with the candidates of the runs, screened eight at a time where the hardware
     // allows. Between two circles the screen is the overlap test itself; a pair with a box is
     // screened by the circle round the box and then tested exactly.
-    private void Run(int i, int from, int to, PairList triggers, PairList separations)
+    private void Run(int i, Runs runs, PairList triggers, PairList separations)
     {
         if (!Vector256.IsHardwareAccelerated || ScreenOneByOne)
         {
-            RunOneByOne(i, from, to, triggers, separations);
+            RunOneByOne(i, runs.From0, runs.To0, triggers, separations);
+            RunOneByOne(i, runs.From1, runs.To1, triggers, separations);
+            RunOneByOne(i, runs.From2, runs.To2, triggers, separations);
             return;
         }
         ref var xs = ref MemoryMarshal.GetArrayDataReference(screenX);
@@ -111,56 +114,60 @@ internal sealed partial class ContactFinder
         var circle = Vector256.Create((uint)BodyFlags.Circle);
         var half = Vector256.Create(0.5f);
         var index = sorted[i].Index;
-        for (var j = from; j < to; j += Vector256<float>.Count)
+        for (var run = 0; run < 3; run++)
         {
-            var dx = Vector256.LoadUnsafe(ref xs, (nuint)j) - vx;
-            var dy = Vector256.LoadUnsafe(ref ys, (nuint)j) - vy;
-            var sum = Vector256.LoadUnsafe(ref reaches, (nuint)j) + vreach;
-            var squared = (dx * dx) + (dy * dy);
-            var kind = Vector256.LoadUnsafe(ref kinds, (nuint)j);
-            var isTrigger = ~Vector256.Equals((kind | vkind) & trigger, Vector256<uint>.Zero);
-            var agree = ~Vector256.Equals(Vector256.LoadUnsafe(ref wants, (nuint)j) & vlayer, Vector256<uint>.Zero)
-                & ~Vector256.Equals(Vector256.LoadUnsafe(ref layers, (nuint)j) & vwant, Vector256<uint>.Zero)
-                & (isTrigger | ~Vector256.Equals(kind & vkind & separates, Vector256<uint>.Zero))
-                & Vector256.LessThanOrEqual(squared, sum * sum).AsUInt32();
-            var found = agree.ExtractMostSignificantBits();
-            if (found == 0)
+            var (from, to) = run switch { 0 => (runs.From0, runs.To0), 1 => (runs.From1, runs.To1), _ => (runs.From2, runs.To2) };
+            for (var j = from; j < to; j += Vector256<float>.Count)
             {
-                continue;
-            }
-            if (to - j < Vector256<float>.Count)
-            {
-                found &= (1u << (to - j)) - 1u;
-            }
-            // In the order a plain loop would meet them, so the lists do not depend on the hardware.
-            var circles = (~Vector256.Equals(kind & vkind & circle, Vector256<uint>.Zero)).ExtractMostSignificantBits();
-            var triggered = isTrigger.ExtractMostSignificantBits();
-            var pushX = Vector256<float>.Zero;
-            var pushY = Vector256<float>.Zero;
-            if ((found & circles & ~triggered) != 0)
-            {
-                // The pushes of separating circles, as SoftSeparation.PushOf works them out.
-                var distance = Vector256.Sqrt(squared);
-                var scale = Vector256.Max(sum - distance, Vector256<float>.Zero) * (half * Vector256.Min(Vector256.LoadUnsafe(ref shareOf, (nuint)j), vshare));
-                pushX = (dx / distance) * scale;
-                pushY = (dy / distance) * scale;
-            }
-            for (; found != 0; found &= found - 1)
-            {
-                var lane = BitOperations.TrailingZeroCount(found);
-                var bit = 1u << lane;
-                if ((circles & bit) == 0 || ((triggered & bit) == 0 && squared.GetElement(lane) <= SoftSeparation.CoincidentSquared))
+                var dx = Vector256.LoadUnsafe(ref xs, (nuint)j) - vx;
+                var dy = Vector256.LoadUnsafe(ref ys, (nuint)j) - vy;
+                var sum = Vector256.LoadUnsafe(ref reaches, (nuint)j) + vreach;
+                var squared = (dx * dx) + (dy * dy);
+                var kind = Vector256.LoadUnsafe(ref kinds, (nuint)j);
+                var isTrigger = ~Vector256.Equals((kind | vkind) & trigger, Vector256<uint>.Zero);
+                var agree = ~Vector256.Equals(Vector256.LoadUnsafe(ref wants, (nuint)j) & vlayer, Vector256<uint>.Zero)
+                    & ~Vector256.Equals(Vector256.LoadUnsafe(ref layers, (nuint)j) & vwant, Vector256<uint>.Zero)
+                    & (isTrigger | ~Vector256.Equals(kind & vkind & separates, Vector256<uint>.Zero))
+                    & Vector256.LessThanOrEqual(squared, sum * sum).AsUInt32();
+                var found = agree.ExtractMostSignificantBits();
+                if (found == 0)
                 {
-                    // A box, or two circles on one centre: the exact test works it out.
-                    TestApart(i, j + lane, triggers, separations);
+                    continue;
                 }
-                else if ((triggered & bit) != 0)
+                if (to - j < Vector256<float>.Count)
                 {
-                    triggers.Add(index, sorted[j + lane].Index);
+                    found &= (1u << (to - j)) - 1u;
                 }
-                else
+                // In the order a plain loop would meet them, so the lists do not depend on the hardware.
+                var circles = (~Vector256.Equals(kind & vkind & circle, Vector256<uint>.Zero)).ExtractMostSignificantBits();
+                var triggered = isTrigger.ExtractMostSignificantBits();
+                var pushX = Vector256<float>.Zero;
+                var pushY = Vector256<float>.Zero;
+                if ((found & circles & ~triggered) != 0)
                 {
-                    separations.Add(index, sorted[j + lane].Index, new Vector2(pushX.GetElement(lane), pushY.GetElement(lane)));
+                    // The pushes of separating circles, as SoftSeparation.PushOf works them out.
+                    var distance = Vector256.Sqrt(squared);
+                    var scale = Vector256.Max(sum - distance, Vector256<float>.Zero) * (half * Vector256.Min(Vector256.LoadUnsafe(ref shareOf, (nuint)j), vshare));
+                    pushX = (dx / distance) * scale;
+                    pushY = (dy / distance) * scale;
+                }
+                for (; found != 0; found &= found - 1)
+                {
+                    var lane = BitOperations.TrailingZeroCount(found);
+                    var bit = 1u << lane;
+                    if ((circles & bit) == 0 || ((triggered & bit) == 0 && squared.GetElement(lane) <= SoftSeparation.CoincidentSquared))
+                    {
+                        // A box, or two circles on one centre: the exact test works it out.
+                        TestApart(i, j + lane, triggers, separations);
+                    }
+                    else if ((triggered & bit) != 0)
+                    {
+                        triggers.Add(index, sorted[j + lane].Index);
+                    }
+                    else
+                    {
+                        separations.Add(index, sorted[j + lane].Index, new Vector2(pushX.GetElement(lane), pushY.GetElement(lane)));
+                    }
                 }
             }
         }
