@@ -113,7 +113,7 @@ internal sealed partial class ContactFinder
         var separates = Vector256.Create((uint)BodyFlags.Separates);
         var circle = Vector256.Create((uint)BodyFlags.Circle);
         var half = Vector256.Create(0.5f);
-        var index = sorted[i].Index;
+        var index = sortedOrder[i];
         for (var run = 0; run < 3; run++)
         {
             var (from, to) = run switch { 0 => (runs.From0, runs.To0), 1 => (runs.From1, runs.To1), _ => (runs.From2, runs.To2) };
@@ -162,11 +162,11 @@ internal sealed partial class ContactFinder
                     }
                     else if ((triggered & bit) != 0)
                     {
-                        triggers.Add(index, sorted[j + lane].Index);
+                        triggers.Add(index, sortedOrder[j + lane]);
                     }
                     else
                     {
-                        separations.Add(index, sorted[j + lane].Index, new Vector2(pushX.GetElement(lane), pushY.GetElement(lane)));
+                        separations.Add(index, sortedOrder[j + lane], new Vector2(pushX.GetElement(lane), pushY.GetElement(lane)));
                     }
                 }
             }
@@ -174,7 +174,7 @@ internal sealed partial class ContactFinder
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void TestApart(int i, int j, PairList triggers, PairList separations) => Test(sorted[i], sorted[j], triggers, separations);
+    private void TestApart(int i, int j, PairList triggers, PairList separations) => Test(shapes[sortedOrder[i]], shapes[sortedOrder[j]], triggers, separations);
 
     private void RunOneByOne(int i, int from, int to, PairList triggers, PairList separations)
     {
@@ -188,7 +188,7 @@ internal sealed partial class ContactFinder
             var sum = screenReach[j] + reach;
             if ((dx * dx) + (dy * dy) <= sum * sum)
             {
-                Test(sorted[i], sorted[j], triggers, separations);
+                Test(shapes[sortedOrder[i]], shapes[sortedOrder[j]], triggers, separations);
             }
         }
     }
@@ -220,7 +220,7 @@ internal sealed partial class ContactFinder
         {
             if (sortedCellX[j] == x && sortedCellY[j] == y && (!own || j > i))
             {
-                Test(sorted[i], sorted[j], triggers, separations);
+                Test(shapes[sortedOrder[i]], shapes[sortedOrder[j]], triggers, separations);
             }
         }
     }
@@ -281,7 +281,7 @@ internal sealed partial class ContactFinder
                             var to = bucketStart[offset + grid.Bucket(x1, y) + 1];
                             for (var j = bucketStart[offset + grid.Bucket(x0, y)]; j < to; j++)
                             {
-                                Test(a, sorted[j], triggers, separations);
+                                Test(a, shapes[sortedOrder[j]], triggers, separations);
                             }
                         }
                     }
@@ -301,7 +301,7 @@ internal sealed partial class ContactFinder
             }
             for (var j = 0; j < normalCount; j++)
             {
-                Test(a, sorted[j], triggers, separations);
+                Test(a, shapes[sortedOrder[j]], triggers, separations);
             }
         }
     }
@@ -326,7 +326,7 @@ internal sealed partial class ContactFinder
             {
                 if (exact || (sortedCellX[j] == x && sortedCellY[j] == y))
                 {
-                    Test(a, sorted[j], triggers, separations);
+                    Test(a, shapes[sortedOrder[j]], triggers, separations);
                 }
             }
         }

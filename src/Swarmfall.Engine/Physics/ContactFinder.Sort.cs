@@ -113,7 +113,6 @@ internal sealed partial class ContactFinder
         {
             var i = order[slot];
             ref readonly var shape = ref shapes[i];
-            sorted[slot] = shape;
             screenX[slot] = shape.Center.X;
             screenY[slot] = shape.Center.Y;
             screenReach[slot] = ScreenReach(shape);
@@ -139,11 +138,11 @@ internal sealed partial class ContactFinder
 
     private void Reserve(int capacity)
     {
-        if (sorted.Length >= capacity)
+        if (sortedOrder.Length >= capacity)
         {
             return;
         }
-        sorted = new BodyShape[capacity];
+        sortedOrder = new int[capacity];
         // A vector load at the last body reads a few slots past it.
         screenX = new float[capacity + Vector256<float>.Count];
         screenY = new float[capacity + Vector256<float>.Count];
@@ -152,7 +151,6 @@ internal sealed partial class ContactFinder
         screenBelongsTo = new uint[capacity + Vector256<float>.Count];
         screenCollidesWith = new uint[capacity + Vector256<float>.Count];
         screenShare = new float[capacity + Vector256<float>.Count];
-        sortedOrder = new int[capacity];
         sortedCellX = new int[capacity];
         sortedCellY = new int[capacity];
         bucketOf = new int[capacity];

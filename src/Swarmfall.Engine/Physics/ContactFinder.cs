@@ -27,7 +27,8 @@ internal sealed partial class ContactFinder
     private readonly BodyGroups groups = new();
     private int[] groupOf = new int[64];
     private int largeCount;
-    private BodyShape[] sorted = new BodyShape[64];
+    // This step's bodies' shapes, in the body list's order.
+    private BodyShape[] shapes = [];
     private float[] screenX = new float[64 + 8];
     private float[] screenY = new float[64 + 8];
     private float[] screenReach = new float[64 + 8];
@@ -86,6 +87,7 @@ internal sealed partial class ContactFinder
         cell = cellSize;
         inverseCell = 1f / cellSize;
         shares = bodies.Separation;
+        shapes = bodies.Shapes;
         Sort(bodies);
         phases.Lap(StepPhase.Sort);
         // Seekers are cut into consecutive shares scanned side by side; joining the shares' pairs in
