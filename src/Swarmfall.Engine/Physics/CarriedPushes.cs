@@ -23,16 +23,22 @@ internal sealed class CarriedPushes
         return slot.Key == key && slot.Stamp == stamp - 1 ? slot.Push : default;
     }
 
-    /// <summary>Keeps this step's push of the body of this key for the next step.</summary>
-    public void Keep(ulong key, Vector2 push)
+    /// <summary>Makes room for every body of these keys, so bodies can be kept side by side.</summary>
+    public void Reserve(ReadOnlySpan<ulong> keys)
     {
-        var index = IndexOf(key);
-        if (index >= slots.Length)
+        var highest = -1;
+        foreach (var key in keys)
         {
-            Array.Resize(ref slots, (int)BitOperations.RoundUpToPowerOf2((uint)index + 1));
+            highest = Math.Max(highest, IndexOf(key));
         }
-        slots[index] = new Slot { Key = key, Stamp = stamp, Push = push };
+        if (highest >= slots.Length)
+        {
+            Array.Resize(ref slots, (int)BitOperations.RoundUpToPowerOf2((uint)highest + 1));
+        }
     }
+
+    /// <summary>Keeps this step's push of the body of this key (reserved) for the next step.</summary>
+    public void Keep(ulong key, Vector2 push) => slots[IndexOf(key)] = new Slot { Key = key, Stamp = stamp, Push = push };
 
     /// <summary>Ends a step: what it kept becomes the previous step's pushes.</summary>
     public void EndStep() => stamp++;

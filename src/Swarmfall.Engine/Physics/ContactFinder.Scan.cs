@@ -15,17 +15,17 @@ internal sealed partial class ContactFinder
         for (var k = first; k < end; k++)
         {
             var i = seekers[k];
-            var group = seekerGroups[k];
+            var group = slotGroups[i];
             foreach (var target in groups.Targets(group))
             {
                 var offset = target * grid.Buckets;
                 if (screenReach[i] + groups.Widest(target) <= cell)
                 {
-                    ScanNextCells(i, offset + seekerBuckets[k], target == group, triggers, separations);
+                    ScanNextCells(i, offset + slotBuckets[i], target == group, triggers, separations);
                 }
                 else
                 {
-                    ScanRows(i, offset, seekerBuckets[k], screenReach[i] + groups.Widest(target), target == group, triggers, separations);
+                    ScanRows(i, offset, slotBuckets[i], screenReach[i] + groups.Widest(target), target == group, triggers, separations);
                 }
             }
         }
@@ -198,7 +198,7 @@ internal sealed partial class ContactFinder
         for (var k = first; k < end; k++)
         {
             var i = seekers[k];
-            var group = seekerGroups[k];
+            var group = slotGroups[i];
             foreach (var target in groups.Targets(group))
             {
                 for (var dy = -1; dy <= 1; dy++)

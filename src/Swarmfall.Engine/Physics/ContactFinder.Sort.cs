@@ -22,7 +22,7 @@ internal sealed partial class ContactFinder
         Array.Clear(starts, 0, buckets + 1);
         Count(count, starts);
         normalCount = Prefix(starts, buckets);
-        Scatter(bodies.Shapes, count, starts);
+        Scatter(count, starts);
     }
 
     // Gives each body its group and cell bucket; large bodies get -1 and a place in the large list.
@@ -93,9 +93,9 @@ internal sealed partial class ContactFinder
     }
 
     // Filling from the back leaves each start at the first body of its bucket. Only the order is
-    // scattered; the bodies' screen values are then written slot after slot, and the seekers noted
-    // in sorted order, so the scan walks the cells in order.
-    private void Scatter(BodyShape[] shapes, int count, int[] starts)
+    // scattered; the bodies' screen values are then written slot after slot (in shares, side by
+    // side), and the seekers noted in sorted order, so the scan walks the cells in order.
+    private void Scatter(int count, int[] starts)
     {
         var buckets = bucketOf;
         var order = sortedOrder;
@@ -107,9 +107,26 @@ internal sealed partial class ContactFinder
                 order[--starts[bucket]] = i;
             }
         }
-        var hashed = !grid.IsGrid;
+        fillShareCount = Math.Clamp(normalCount / SlotsPerShare, 1, MaxShares);
+        units.Run(fillShareCount, fillShare);
         var found = 0;
         for (var slot = 0; slot < normalCount; slot++)
+        {
+            if (groups.Seeks(slotGroups[slot]))
+            {
+                seekers[found++] = slot;
+            }
+        }
+        seekerCount = found;
+    }
+
+    private void FillShare(int share)
+    {
+        var order = sortedOrder;
+        var hashed = !grid.IsGrid;
+        var from = (int)((long)normalCount * share / fillShareCount);
+        var to = (int)((long)normalCount * (share + 1) / fillShareCount);
+        for (var slot = from; slot < to; slot++)
         {
             var i = order[slot];
             ref readonly var shape = ref shapes[i];
@@ -119,21 +136,16 @@ internal sealed partial class ContactFinder
             screenFlags[slot] = (uint)shape.Flags;
             screenBelongsTo[slot] = shape.BelongsTo;
             screenCollidesWith[slot] = shape.CollidesWith;
-            screenShare[slot] = shares[shape.Index];
+            screenShare[slot] = shares[i];
             var group = groupOf[i];
-            if (groups.Seeks(group))
-            {
-                seekers[found] = slot;
-                seekerGroups[found] = group;
-                seekerBuckets[found++] = buckets[i] - (group * grid.Buckets);
-            }
+            slotGroups[slot] = group;
+            slotBuckets[slot] = bucketOf[i] - (group * grid.Buckets);
             if (hashed)
             {
                 sortedCellX[slot] = cellX[i];
                 sortedCellY[slot] = cellY[i];
             }
         }
-        seekerCount = found;
     }
 
     private void Reserve(int capacity)
@@ -157,8 +169,8 @@ internal sealed partial class ContactFinder
         cellX = new int[capacity];
         cellY = new int[capacity];
         seekers = new int[capacity];
-        seekerGroups = new int[capacity];
-        seekerBuckets = new int[capacity];
+        slotGroups = new int[capacity];
+        slotBuckets = new int[capacity];
         groupOf = new int[capacity];
     }
 

@@ -16,6 +16,7 @@ internal sealed partial class ContactFinder
     private const int MaxShares = 64;
     private const int SeekersPerShare = 512;
     private const int LargePerShare = 64;
+    private const int SlotsPerShare = 2048;
 
     // Bodies are bucketed by cells of the bodies' size, so a body's partners lie in its cell and the
     // eight round it; bodies larger than a cell are the large ones.
@@ -45,9 +46,9 @@ internal sealed partial class ContactFinder
     private int[] cellY = new int[64];
     private int[] bucketStart = new int[65];
     private int[] seekers = new int[64];
-    private int[] seekerGroups = new int[64];
-    // A seeker's cell bucket, within its group's buckets.
-    private int[] seekerBuckets = new int[64];
+    // Each sorted body's group, and its cell's bucket within its group's buckets.
+    private int[] slotGroups = new int[64];
+    private int[] slotBuckets = new int[64];
     private int seekerCount;
     private BodyShape[] large = new BodyShape[16];
     private float[] largeLow = new float[16];
@@ -56,6 +57,8 @@ internal sealed partial class ContactFinder
     private readonly PairList[] shareTriggers = NewLists();
     private readonly PairList[] shareSeparations = NewLists();
     private readonly Action<int> scanShare;
+    private readonly Action<int> fillShare;
+    private int fillShareCount;
     private int shareCount;
     private int mostTriggersInAShare;
     private int mostSeparationsInAShare;
@@ -67,6 +70,7 @@ internal sealed partial class ContactFinder
     public ContactFinder(StepPhaseClock? phases = null)
     {
         scanShare = ScanShare;
+        fillShare = FillShare;
         this.phases = phases ?? new StepPhaseClock();
     }
 

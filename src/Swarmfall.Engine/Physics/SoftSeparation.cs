@@ -15,8 +15,17 @@ internal sealed class SoftSeparation
     /// <summary>The part of its last push a body still pressed by its neighbours keeps.</summary>
     public const float Carried = 0.95f;
 
+    private const int BodiesPerShare = 2048;
+    private const int MaxShares = 64;
+
     private Vector2[] pushes = new Vector2[64];
     private readonly CarriedPushes carried = new();
+    private readonly StepUnits units = new();
+    private readonly Action<int> carryShare;
+    private BodyList? applying;
+    private int carryShareCount;
+
+    public SoftSeparation() => carryShare = CarryShare;
 
     /// <summary>The displacement of each body of the latest step (zero for most).</summary>
     public ReadOnlySpan<Vector2> Pushes(int count) => pushes.AsSpan(0, count);
@@ -74,8 +83,22 @@ internal sealed class SoftSeparation
             pushes[a] -= pairPushes[k];
             pushes[b] += pairPushes[k];
         }
+        // Each body's carried push is its own, so the bodies are done in shares side by side.
+        carried.Reserve(bodies.Keys.AsSpan(0, bodies.Count));
+        applying = bodies;
+        carryShareCount = Math.Clamp(bodies.Count / BodiesPerShare, 1, MaxShares);
+        units.Run(carryShareCount, carryShare);
+        applying = null;
+        carried.EndStep();
+    }
+
+    private void CarryShare(int share)
+    {
+        var bodies = applying!;
         var keys = bodies.Keys;
-        for (var i = 0; i < bodies.Count; i++)
+        var from = (int)((long)bodies.Count * share / carryShareCount);
+        var to = (int)((long)bodies.Count * (share + 1) / carryShareCount);
+        for (var i = from; i < to; i++)
         {
             if (pushes[i] == default)
             {
@@ -85,7 +108,6 @@ internal sealed class SoftSeparation
             Limit(bodies, i);
             carried.Keep(keys[i], pushes[i]);
         }
-        carried.EndStep();
     }
 
     private void Limit(BodyList bodies, int body)
