@@ -49,6 +49,8 @@ public sealed class BattleFrameBench : IBenchSubject
             report.Figure("battle.frame.state.items", battle.Items, "entities");
             report.Figure("battle.frame.state.enemyBullets", battle.EnemyBullets, "entities");
             report.Figure("battle.frame.state.separation_pairs", battle.SeparationPairs, "pairs");
+            var (step, walk) = battle.EnemyStep();
+            report.Figure("battle.frame.state.enemy_step", step, $"units-per-frame@walk-{walk:0.000}");
         }
 
         Breakdown(report);

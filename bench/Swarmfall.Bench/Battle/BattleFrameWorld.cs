@@ -19,12 +19,14 @@ namespace Swarmfall.Bench.Battle;
 public sealed class BattleFrameWorld : IDisposable
 {
     private const float Arena = 100f;
+    private const float WalkSpeed = 2f;
     private readonly Entity[] topUp;
     private readonly int itemCount;
     private readonly EntityQuery bullets;
     private readonly EntityQuery items;
     private readonly EntityQuery lying;
     private readonly EntityQuery enemies;
+    private readonly EntityQuery enemyPlaces;
     private readonly EntityQuery enemyBullets;
     private readonly RecordingRenderer renderer;
     private readonly Entity bullet;
@@ -55,6 +57,7 @@ public sealed class BattleFrameWorld : IDisposable
         items = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<ItemData>());
         lying = em.CreateEntityQuery(new EntityQueryBuilder().WithAllRW<ItemData>());
         enemies = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>());
+        enemyPlaces = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<EnemyTag>().WithAll<LocalTransform>());
         enemyBullets = em.CreateEntityQuery(new EntityQueryBuilder().WithAll<BulletEnemyTag>());
 
         Arm(em, registry);
@@ -81,6 +84,31 @@ public sealed class BattleFrameWorld : IDisposable
 
     /// <summary>The overlapping pairs of the crowd that the latest physics step pushed apart.</summary>
     public int SeparationPairs => World.GetExistingSystem<PhysicsStepSystem>()!.SeparationOverlaps;
+
+    /// <summary>
+    /// How far the median enemy moves in one frame, beside how far it walks in one: a calm crowd moves
+    /// about its walk, a crowd squeezed too tight boils at several times it.
+    /// </summary>
+    public (float Median, float Walk) EnemyStep()
+    {
+        var before = Positions(enemyPlaces);
+        Frame();
+        var after = Positions(enemyPlaces);
+        var steps = before.Keys.Where(after.ContainsKey).Select(e => Vector3.Distance(before[e], after[e])).Order().ToArray();
+        return (steps.Length == 0 ? 0f : steps[steps.Length / 2], WalkSpeed / 60f);
+    }
+
+    private static Dictionary<Entity, Vector3> Positions(EntityQuery query)
+    {
+        var entities = query.ToEntityArray();
+        var transforms = query.ToComponentDataArray<LocalTransform>();
+        var positions = new Dictionary<Entity, Vector3>(entities.Length);
+        for (var i = 0; i < entities.Length; i++)
+        {
+            positions[entities[i]] = transforms[i].Position;
+        }
+        return positions;
+    }
 
     /// <summary>Called right before the world's update (the breakdown stamps the start of the systems' time).</summary>
     public Action? BeforeUpdate { get; set; }
@@ -176,7 +204,7 @@ public sealed class BattleFrameWorld : IDisposable
             var e = em.Instantiate(kinds[i % kinds.Length]);
             em.SetComponent(e, em.GetComponent<LocalTransform>(e).WithPosition(InRing(16f)));
             em.SetComponent(e, new HealthData { currentHealth = 60f, maxHealth = 60f });
-            em.SetComponent(e, new MovementData { speed = 2f });
+            em.SetComponent(e, new MovementData { speed = WalkSpeed });
             em.SetComponent(e, new AttackData { atk = 1f });
             em.SetComponent(e, new CurrencyData { exp = 1, gold = 1 });
         }
