@@ -250,7 +250,7 @@ internal sealed partial class ContactFinder
     }
 
     // A large body meets the bodies whose centre lies in the rows and columns it reaches (one run
-    // per row in a grid), or all of them when that is more work.
+    // per row in a grid) of each group it may pair with, or all of them when that is less work.
     private void ScanLarge(int first, int end, PairList triggers, PairList separations)
     {
         for (var k = first; k < end; k++)
@@ -267,28 +267,16 @@ internal sealed partial class ContactFinder
                 {
                     continue;
                 }
-                if ((long)(y1 - y0 + 1) * 2 <= normalCount)
+                for (var group = 0; group < groups.Count; group++)
                 {
-                    for (var group = 0; group < groups.Count; group++)
+                    if (groups.MayPair(group, a))
                     {
-                        if (!groups.MayPair(group, a))
-                        {
-                            continue;
-                        }
-                        var offset = group * grid.Buckets;
-                        for (var y = y0; y <= y1; y++)
-                        {
-                            var to = bucketStart[offset + grid.Bucket(x1, y) + 1];
-                            for (var j = bucketStart[offset + grid.Bucket(x0, y)]; j < to; j++)
-                            {
-                                Test(a, shapes[sortedOrder[j]], triggers, separations);
-                            }
-                        }
+                        LargeInGroup(a, group, x0, x1, y0, y1, triggers, separations);
                     }
-                    continue;
                 }
+                continue;
             }
-            else if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) <= normalCount)
+            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) <= normalCount)
             {
                 for (var y = y0; y <= y1; y++)
                 {
@@ -300,6 +288,30 @@ internal sealed partial class ContactFinder
                 continue;
             }
             for (var j = 0; j < normalCount; j++)
+            {
+                Test(a, shapes[sortedOrder[j]], triggers, separations);
+            }
+        }
+    }
+
+    // Along the rows the large body reaches, or through every body of the group when it has fewer
+    // bodies than that is work (the hero's group, met by every enemy puddle).
+    private void LargeInGroup(in BodyShape a, int group, int x0, int x1, int y0, int y1, PairList triggers, PairList separations)
+    {
+        var offset = group * grid.Buckets;
+        var (groupFirst, groupEnd) = (bucketStart[offset], bucketStart[offset + grid.Buckets]);
+        if (groupEnd - groupFirst <= 2L * (y1 - y0 + 1))
+        {
+            for (var j = groupFirst; j < groupEnd; j++)
+            {
+                Test(a, shapes[sortedOrder[j]], triggers, separations);
+            }
+            return;
+        }
+        for (var y = y0; y <= y1; y++)
+        {
+            var to = bucketStart[offset + grid.Bucket(x1, y) + 1];
+            for (var j = bucketStart[offset + grid.Bucket(x0, y)]; j < to; j++)
             {
                 Test(a, shapes[sortedOrder[j]], triggers, separations);
             }

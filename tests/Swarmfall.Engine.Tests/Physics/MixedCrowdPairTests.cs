@@ -62,7 +62,9 @@ public sealed class MixedCrowdPairTests : IDisposable
 
     // Bodies of radius 0.15 to 0.3 packed closer than they fit: one in four a box, one in five a
     // trigger, one in seven passive, on three layers that each take two of them (or on sixteen
-    // layers taking a few each); one in fifty large.
+    // layers taking a few each); one in fifty large, and one body alone on its layer, met by the large ones.
+    private const uint Lone = 1u << 20;
+
     private static BodyList Crowd(int count, int seed, bool twoFarCrowds = false, bool manyKinds = false)
     {
         var random = new Random(seed);
@@ -89,6 +91,15 @@ public sealed class MixedCrowdPairTests : IDisposable
             var filter = manyKinds
                 ? new CollisionFilter { BelongsTo = 1u << (i % 16), CollidesWith = 0x1111u << (i % 4) | 1u << (i % 16) }
                 : new CollisionFilter { BelongsTo = layer, CollidesWith = layer | layers[(i + 1) % 3] };
+            if (i % 50 == 0)
+            {
+                filter.CollidesWith |= Lone;
+            }
+            if (i == 7)
+            {
+                // A body alone on its layer, on the first large one: a group of one.
+                (center, filter) = (bodies.Shapes[0].Center, new CollisionFilter { BelongsTo = Lone, CollidesWith = uint.MaxValue });
+            }
             bodies.Add((ulong)i + 1, center, extents, kind | (box ? BodyFlags.None : BodyFlags.Circle), filter, 0.5f);
         }
         bodies.Measure();
