@@ -47,10 +47,11 @@ internal sealed partial class ContactFinder
 
         public int LastY => y0 + height - 1;
 
-        /// <summary>True when a grid of this many cells fits the bucket budget for the body count.</summary>
-        public static bool Fits(int count, long width, long height) => (width + 2) * (height + 2) <= Math.Max(16L * count, 2048);
+        /// <summary>True when a grid of this many cells for every group fits the bucket budget for the body count.</summary>
+        private static bool Fits(int count, int groups, long width, long height) =>
+            (width + 2) * (height + 2) <= Math.Max(16L * count, 2048) / Math.Max(groups, 1);
 
-        public static Grid Over(int count, int x0, int y0, int x1, int y1)
+        public static Grid Over(int count, int groups, int x0, int y0, int x1, int y1)
         {
             if (count == 0)
             {
@@ -58,7 +59,7 @@ internal sealed partial class ContactFinder
             }
             long width = (long)x1 - x0 + 1;
             long height = (long)y1 - y0 + 1;
-            if (Fits(count, width, height))
+            if (Fits(count, groups, width, height))
             {
                 return new Grid(x0 - 1, y0 - 1, (int)width + 2, (int)height + 2, 0, (int)((width + 2) * (height + 2)));
             }

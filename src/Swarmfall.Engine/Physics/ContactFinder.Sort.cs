@@ -10,8 +10,9 @@ internal sealed partial class ContactFinder
     {
         var count = bodies.Count;
         Reserve(bodies.Keys.Length);
-        grid = Grid.Over(count, CellOf(bodies.Min.X), CellOf(bodies.Min.Y), CellOf(bodies.Max.X), CellOf(bodies.Max.Y));
         Group(bodies.Shapes, count);
+        grid = Grid.Over(count, groups.Count, CellOf(bodies.Min.X), CellOf(bodies.Min.Y), CellOf(bodies.Max.X), CellOf(bodies.Max.Y));
+        Place(bodies.Shapes, count);
         // Each group has the grid's buckets of its own, one group after another.
         var buckets = groups.Count * grid.Buckets;
         if (bucketStart.Length < buckets + 1)
@@ -25,31 +26,50 @@ internal sealed partial class ContactFinder
         Scatter(count, starts);
     }
 
-    // Gives each body its group and cell bucket; large bodies get -1 and a place in the large list.
+    // Gives each body its group; absent and large bodies get none (the large ones go to their list).
     private void Group(BodyShape[] shapes, int count)
     {
         largeCount = 0;
         groups.Clear();
-        var hashed = !grid.IsGrid;
-        var grid1 = grid;
-        var buckets = bucketOf;
         var limit = cell;
-        var inverse = inverseCell;
         var widest = 0f;
         for (var i = 0; i < count; i++)
         {
             ref readonly var shape = ref shapes[i];
             if ((shape.Flags & BodyFlags.Absent) != 0)
             {
-                buckets[i] = -1;
+                groupOf[i] = -1;
                 continue;
             }
             if (shape.Extents.X * 2f > limit || shape.Extents.Y * 2f > limit)
             {
                 AddLarge(shape);
+                groupOf[i] = -1;
+                continue;
+            }
+            var reach = ScreenReach(shape);
+            groupOf[i] = groups.Join(shape, reach);
+            widest = MathF.Max(widest, reach);
+        }
+        widestReach = widest;
+        groups.Plan();
+    }
+
+    // Gives each grouped body its cell's bucket (-1 for the others).
+    private void Place(BodyShape[] shapes, int count)
+    {
+        var hashed = !grid.IsGrid;
+        var grid1 = grid;
+        var buckets = bucketOf;
+        var inverse = inverseCell;
+        for (var i = 0; i < count; i++)
+        {
+            if (groupOf[i] < 0)
+            {
                 buckets[i] = -1;
                 continue;
             }
+            ref readonly var shape = ref shapes[i];
             var x = CellOf(shape.Center.X, inverse);
             var y = CellOf(shape.Center.Y, inverse);
             if (hashed)
@@ -58,12 +78,7 @@ internal sealed partial class ContactFinder
                 cellY[i] = y;
             }
             buckets[i] = grid1.Bucket(x, y);
-            var reach = ScreenReach(shape);
-            groupOf[i] = groups.Join(shape, reach);
-            widest = MathF.Max(widest, reach);
         }
-        widestReach = widest;
-        groups.Plan();
     }
 
     private void Count(int count, int[] starts)
