@@ -3,53 +3,39 @@ using System.Numerics;
 namespace Swarmfall.Engine.Physics;
 
 /// <summary>
-/// The push each body was given in the previous step, found by its entity, so it survives the bodies'
-/// order changing between steps. A body not pushed in a step has nothing to carry into the next one.
+/// The push each body was given in the previous step, kept by its row in the body list: the query's
+/// rows seldom change between steps, so a body finds its last push in the same place, read and written
+/// in order. A body that moved to another row (an entity before it was destroyed) starts afresh, as
+/// does a body not pushed in the previous step.
 /// </summary>
 internal sealed class CarriedPushes
 {
-    private Slot[] slots = new Slot[64];
-    private int stamp = 1;
+    private ulong[] keys = new ulong[64];
+    private Vector2[] pushes = new Vector2[64];
+    private int rowCount;
 
-    /// <summary>The push the body of this key was given in the previous step, or zero.</summary>
-    public Vector2 Last(ulong key)
+    /// <summary>Readies this step's rows, before they are handled side by side; rows past them are forgotten.</summary>
+    public void Begin(int rows)
     {
-        var index = IndexOf(key);
-        if (index >= slots.Length)
+        if (rows > keys.Length)
         {
-            return default;
+            var size = (int)BitOperations.RoundUpToPowerOf2((uint)rows);
+            Array.Resize(ref keys, size);
+            Array.Resize(ref pushes, size);
         }
-        ref readonly var slot = ref slots[index];
-        return slot.Key == key && slot.Stamp == stamp - 1 ? slot.Push : default;
+        if (rows < rowCount)
+        {
+            Array.Clear(keys, rows, rowCount - rows);
+        }
+        rowCount = rows;
     }
 
-    /// <summary>Makes room for every body of these keys, so bodies can be kept side by side.</summary>
-    public void Reserve(ReadOnlySpan<ulong> keys)
-    {
-        var highest = -1;
-        foreach (var key in keys)
-        {
-            highest = Math.Max(highest, IndexOf(key));
-        }
-        if (highest >= slots.Length)
-        {
-            Array.Resize(ref slots, (int)BitOperations.RoundUpToPowerOf2((uint)highest + 1));
-        }
-    }
+    /// <summary>The push the row's body was given in the previous step, or zero when the row held another body or none was given.</summary>
+    public Vector2 Last(int row, ulong key) => keys[row] == key ? pushes[row] : default;
 
-    /// <summary>Keeps this step's push of the body of this key (reserved) for the next step.</summary>
-    public void Keep(ulong key, Vector2 push) => slots[IndexOf(key)] = new Slot { Key = key, Stamp = stamp, Push = push };
+    /// <summary>Keeps this step's push of the row's body for the next step.</summary>
+    public void Keep(int row, ulong key, Vector2 push) => (keys[row], pushes[row]) = (key, push);
 
-    /// <summary>Ends a step: what it kept becomes the previous step's pushes.</summary>
-    public void EndStep() => stamp++;
-
-    private static int IndexOf(ulong key) => (int)(key >> 32);
-
-    // One entity's record in one cache line's share, so a lookup touches memory once.
-    private struct Slot
-    {
-        public ulong Key;
-        public Vector2 Push;
-        public int Stamp;
-    }
+    /// <summary>Notes that the row's body was not pushed this step.</summary>
+    public void Forget(int row) => (keys[row], pushes[row]) = (0, default);
 }

@@ -84,12 +84,11 @@ internal sealed class SoftSeparation
             pushes[b] += pairPushes[k];
         }
         // Each body's carried push is its own, so the bodies are done in shares side by side.
-        carried.Reserve(bodies.Keys.AsSpan(0, bodies.Count));
+        carried.Begin(bodies.Count);
         applying = bodies;
         carryShareCount = Math.Clamp(bodies.Count / BodiesPerShare, 1, MaxShares);
         units.Run(carryShareCount, carryShare);
         applying = null;
-        carried.EndStep();
     }
 
     private void CarryShare(int share)
@@ -102,11 +101,12 @@ internal sealed class SoftSeparation
         {
             if (pushes[i] == default)
             {
+                carried.Forget(i);
                 continue;
             }
-            pushes[i] += carried.Last(keys[i]) * Carried;
+            pushes[i] += carried.Last(i, keys[i]) * Carried;
             Limit(bodies, i);
-            carried.Keep(keys[i], pushes[i]);
+            carried.Keep(i, keys[i], pushes[i]);
         }
     }
 
