@@ -15,7 +15,7 @@ internal sealed partial class ContactFinder
     private const int CellLimit = 1 << 29;
     private const int MaxShares = 64;
     private const int SeekersPerShare = 512;
-    private const int LargePerShare = 64;
+    private const int LargePerShare = 512;
     private const int SlotsPerShare = 2048;
 
     // Bodies are bucketed by cells of the bodies' size, so a body's partners lie in its cell and the
