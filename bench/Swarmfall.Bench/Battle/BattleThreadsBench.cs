@@ -31,8 +31,8 @@ public sealed class BattleThreadsBench : IBenchSubject
             battle.Frame();
         }
         var systems = ProbeClock.Systems.Count;
-        var single = new double[systems + 1];
-        var parallel = new double[systems + 1];
+        var single = new double[systems + 3];
+        var parallel = new double[systems + 3];
         for (var block = 0; block < Blocks; block++)
         {
             Measure(battle, 0, single);
@@ -60,6 +60,9 @@ public sealed class BattleThreadsBench : IBenchSubject
         }
         report.Figure("battle.threads.others", others.Parallel, $"ms@single-{others.Single:0.000}ms");
         report.Figure("battle.threads.outsidePhysics", outside.Parallel, $"ms@single-{outside.Single:0.000}ms@{JobWorkers.Count + 1}-threads");
+        // Every thread's bytes, and the main thread's alone: what a worker or the runtime allocates shows as the difference.
+        report.Figure("battle.threads.alloc", parallel[^2] / frames, $"bytes@single-{single[^2] / frames:0.0}bytes");
+        report.Figure("battle.threads.alloc.mainThread", parallel[^1] / frames, $"bytes@single-{single[^1] / frames:0.0}bytes");
     }
 
     // One block of frames at the given worker limit; the systems' shares and the rest of the frame added to totals.
@@ -68,18 +71,22 @@ public sealed class BattleThreadsBench : IBenchSubject
         JobWorkers.Limit = limit;
         ProbeClock.Reset();
         var whole = 0.0;
+        var bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var mainBytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < BlockFrames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             battle.Frame();
             whole += Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
+        totals[^1] += GC.GetAllocatedBytesForCurrentThread() - mainBytes;
+        totals[^2] += GC.GetTotalAllocatedBytes(precise: true) - bytes;
         var shares = 0.0;
         for (var slot = 0; slot < ProbeClock.Systems.Count; slot++)
         {
             totals[slot] += ProbeClock.Seconds(slot);
             shares += ProbeClock.Seconds(slot);
         }
-        totals[^1] += whole - shares;
+        totals[ProbeClock.Systems.Count] += whole - shares;
     }
 }

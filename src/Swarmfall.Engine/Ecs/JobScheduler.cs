@@ -76,14 +76,21 @@ internal static class JobScheduler
             boxes = new Mailbox[WorkerCount + 1];
             for (var w = 1; w <= WorkerCount; w++)
             {
-                var box = boxes[w] = new Mailbox();
-                var index = w;
-                new Thread(() => Work(index, boxes)) { IsBackground = true, Name = $"Swarmfall worker {index}" }.Start();
+                boxes[w] = new Mailbox();
+            }
+            for (var w = 1; w <= WorkerCount; w++)
+            {
+                StartWorker(w, boxes);
             }
             Volatile.Write(ref mailboxes, boxes);
             return boxes;
         }
     }
+
+    // A method of its own: a lambda capturing a local of the caller would make the caller allocate its
+    // closure on every call, also on the path that finds the workers started.
+    private static void StartWorker(int index, Mailbox[] boxes) =>
+        new Thread(() => Work(index, boxes)) { IsBackground = true, Name = $"Swarmfall worker {index}" }.Start();
 
     private static void Work(int index, Mailbox[] boxes)
     {
