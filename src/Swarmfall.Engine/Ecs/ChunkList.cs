@@ -9,8 +9,8 @@ namespace Swarmfall.Engine.Ecs;
 /// </summary>
 internal sealed class ChunkList
 {
-    // Below this many entities a share is not worth waking a thread for.
-    private const int MinShareEntities = 1024;
+    /// <summary>Below this many entities a share (or a whole background job) is not worth waking a thread for.</summary>
+    public const int MinShareEntities = 1024;
 
     public Chunk[] Chunks = [];
     public int[] FirstIndex = [];

@@ -33,10 +33,11 @@ internal sealed class ChunkWork<TJob> : WorkItem
             // Worker s runs share s; the completing thread runs share 0.
             JobScheduler.Post(work, 1, list.Shares - 1);
         }
-        else
+        else if (list.EntityCount >= ChunkList.MinShareEntities)
         {
             // One background job always goes to the same worker, the one with no share of its own
-            // when parallel work is spread over fewer threads.
+            // when parallel work is spread over fewer threads. A small one is left to the completing
+            // thread: jobs never overlap, so waking a worker for it would only make the main thread wait.
             JobScheduler.Post(work, JobScheduler.WorkerCount, JobScheduler.WorkerCount);
         }
         return handle;

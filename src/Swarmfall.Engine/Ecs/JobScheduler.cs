@@ -12,6 +12,10 @@ internal static class JobScheduler
     private const int IdlePolls = 100;
     private const int SpinsPerPoll = 20;
 
+    // Each thread that wakes a sleeper wakes at most this many, so the wake-up calls of a parallel job
+    // spread out as a tree over the workers instead of queueing on the thread that posts it.
+    private const int WakesPerThread = 2;
+
     private static readonly Lock StartGate = new();
     private static Mailbox[]? mailboxes;
 
@@ -38,6 +42,22 @@ internal static class JobScheduler
         {
             boxes[w].Put(item, generation);
         }
+        // The tickets are out before any sleeping flag is read (a sleeper looks for tickets after raising it).
+        Interlocked.MemoryBarrier();
+        WakeSleepers(boxes, first);
+    }
+
+    // Wakes the first few sleeping workers from `first` on that have tickets; each of them wakes the next few.
+    private static void WakeSleepers(Mailbox[] boxes, int first)
+    {
+        var woken = 0;
+        for (var w = first; w < boxes.Length && woken < WakesPerThread; w++)
+        {
+            if (boxes[w].HasTickets && boxes[w].TryWake())
+            {
+                woken++;
+            }
+        }
     }
 
     private static Mailbox[] EnsureStarted()
@@ -56,18 +76,26 @@ internal static class JobScheduler
             boxes = new Mailbox[WorkerCount + 1];
             for (var w = 1; w <= WorkerCount; w++)
             {
-                var box = boxes[w] = new Mailbox();
-                var index = w;
-                new Thread(() => Work(index, box)) { IsBackground = true, Name = $"Swarmfall worker {index}" }.Start();
+                boxes[w] = new Mailbox();
+            }
+            for (var w = 1; w <= WorkerCount; w++)
+            {
+                StartWorker(w, boxes);
             }
             Volatile.Write(ref mailboxes, boxes);
             return boxes;
         }
     }
 
-    private static void Work(int index, Mailbox box)
+    // A method of its own: a lambda capturing a local of the caller would make the caller allocate its
+    // closure on every call, also on the path that finds the workers started.
+    private static void StartWorker(int index, Mailbox[] boxes) =>
+        new Thread(() => Work(index, boxes)) { IsBackground = true, Name = $"Swarmfall worker {index}" }.Start();
+
+    private static void Work(int index, Mailbox[] boxes)
     {
         workerIndex = index;
+        var box = boxes[index];
         while (true)
         {
             if (box.TryTake(out var item, out var generation))
@@ -84,6 +112,9 @@ internal static class JobScheduler
             if (!found)
             {
                 box.Sleep();
+                // Passes the wake-up on before taking its own ticket.
+                Interlocked.MemoryBarrier();
+                WakeSleepers(boxes, index + 1);
             }
         }
     }
@@ -92,8 +123,8 @@ internal static class JobScheduler
     /// One worker's tickets, in a ring of fixed size: when it is full the oldest ticket is dropped,
     /// which is safe (a ticket only offers help; the completing thread runs whatever is left) and
     /// keeps a worker that was held up for many frames from growing a queue. The worker says it
-    /// is going to sleep before it looks a last time, and a poster wakes it only when it said so,
-    /// so a busy or spinning worker costs no wake-up call.
+    /// is going to sleep before it looks a last time, and it is woken only when it said so, so a
+    /// busy or spinning worker costs no wake-up call.
     /// </summary>
     private sealed class Mailbox
     {
@@ -132,11 +163,17 @@ internal static class JobScheduler
                     gate.Exit();
                 }
             }
-            Interlocked.MemoryBarrier();
+        }
+
+        /// <summary>Wakes the worker if it said it sleeps; false when it is awake (or someone else woke it).</summary>
+        public bool TryWake()
+        {
             if (Volatile.Read(ref sleeping) == 1 && Interlocked.Exchange(ref sleeping, 0) == 1)
             {
                 signal.Release();
+                return true;
             }
+            return false;
         }
 
         public bool TryTake(out WorkItem item, out int generation)
@@ -170,7 +207,7 @@ internal static class JobScheduler
         {
             Volatile.Write(ref sleeping, 1);
             Interlocked.MemoryBarrier();
-            // Whoever clears the flag owes the wake-up: a poster releases the signal, and then
+            // Whoever clears the flag owes the wake-up: a waker releases the signal, and then
             // the signal must be consumed here even when the ticket was seen first.
             if (HasTickets && Interlocked.Exchange(ref sleeping, 0) == 1)
             {

@@ -60,7 +60,13 @@ internal abstract class WorkItem
     /// <summary>A worker's part of the run its ticket names; nothing when that run is over.</summary>
     public void RunOnWorker(int ticket)
     {
-        // Counted in before the generation is read, so the item cannot be restarted under us.
+        // A late ticket leaves without being counted in: a worker counted in keeps the item from being
+        // rented again, and the next job of its kind would then be given a new one (garbage).
+        if (Volatile.Read(ref generation) != ticket)
+        {
+            return;
+        }
+        // Counted in before the generation is read again, so the item cannot be restarted under us.
         Interlocked.Increment(ref participants);
         try
         {

@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// The nearest enemy to a point among many, through a grid of cells over the crowd that is rebuilt for
-/// each search batch. It answers exactly what a plain scan in array order answers: the smallest
-/// straight-line distance over x, y and z, and among equal distances the enemy that comes first.
+/// each search batch, or, for a batch of few searches, a scan of the whole crowd several enemies a
+/// step. It answers exactly what a plain scan in array order answers: the smallest straight-line
+/// distance over x, y and z, and among equal distances the enemy that comes first.
 /// </summary>
 public sealed class NearestEnemyIndex
 {
@@ -14,10 +16,20 @@ public sealed class NearestEnemyIndex
     /// <summary>Below this many enemies a plain scan is quicker than building cells.</summary>
     public const int ScanBelow = 64;
 
+    /// <summary>
+    /// Up to this many searches a batch scans the crowd instead of building cells: building costs about as
+    /// much as this many wide scans (sorting a crowd into cells is a few scattered writes per enemy, a scan
+    /// a few vector operations per several enemies).
+    /// </summary>
+    public const int ScanSearchesUpTo = 48;
+
     // The grid is never larger than this many cells a side, whatever the spread of the crowd.
     private const int MaxCellsPerSide = 1024;
 
-    private Vector3[] positions = [];
+    // The scanned crowd, one array per axis so that a step reads several enemies.
+    private float[] xs = [];
+    private float[] ys = [];
+    private float[] zs = [];
     private Vector3[] cellPositions = [];
     private int[] cellIndices = [];
     private int[] cellStart = [];
@@ -37,27 +49,33 @@ public sealed class NearestEnemyIndex
     /// <summary>Number of enemies indexed.</summary>
     public int Count => count;
 
-    /// <summary>Indexes the positions, in their array order (the order ties are settled by).</summary>
+    /// <summary>Indexes the positions, in their array order (the order ties are settled by), for many searches.</summary>
+    public void Build(ReadOnlySpan<Vector3> crowd) => Build(crowd, int.MaxValue);
+
+    /// <summary>Indexes the positions for a batch of about <paramref name="searches"/> searches.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Build(ReadOnlySpan<Vector3> crowd)
+    public void Build(ReadOnlySpan<Vector3> crowd, int searches)
     {
         count = crowd.Length;
-        gridded = count >= ScanBelow && TryMeasure(crowd);
+        gridded = count >= ScanBelow && searches > ScanSearchesUpTo && TryMeasure(crowd);
         if (gridded)
         {
             FillCells(crowd);
+            return;
         }
-        else
+        // Only the scan reads the crowd in its own order.
+        Grow(ref xs, count);
+        Grow(ref ys, count);
+        Grow(ref zs, count);
+        for (var i = 0; i < count; i++)
         {
-            // Only the scan reads the crowd in its own order.
-            Grow(ref positions, count);
-            crowd.CopyTo(positions);
+            (xs[i], ys[i], zs[i]) = (crowd[i].X, crowd[i].Y, crowd[i].Z);
         }
     }
 
     /// <summary>The index of the nearest enemy to <paramref name="point"/>, or -1 when there is none.</summary>
     public int FindNearest(Vector3 point) =>
-        gridded ? SearchCells(point) : Scan(positions.AsSpan(0, count), point);
+        gridded ? SearchCells(point) : ScanWide(point);
 
     /// <summary>The plain scan: every enemy in array order, a new best only when strictly nearer.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -68,6 +86,55 @@ public sealed class NearestEnemyIndex
         for (var i = 0; i < crowd.Length; i++)
         {
             var d = Vector3.Distance(point, crowd[i]);
+            if (d < best)
+            {
+                (best, found) = (d, i);
+            }
+        }
+        return found;
+    }
+
+    // The plain scan several enemies a step: each lane keeps the first strictly nearest of the enemies it
+    // sees (every width-th, in order), and the lanes' bests are joined nearest first, then lowest index,
+    // which is the first nearest of all. A lane's distance is the plain scan's, bit for bit: the same
+    // differences, squares and sums in the same order ((x² + y²) + z²), each rounded alike, then the root.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int ScanWide(Vector3 point)
+    {
+        var best = float.PositiveInfinity;
+        var found = -1;
+        var width = Vector<float>.Count;
+        var wide = Vector.IsHardwareAccelerated ? count / width * width : 0;
+        if (wide > 0)
+        {
+            var (px, py, pz) = (new Vector<float>(point.X), new Vector<float>(point.Y), new Vector<float>(point.Z));
+            var x = MemoryMarshal.Cast<float, Vector<float>>(xs.AsSpan(0, wide));
+            var y = MemoryMarshal.Cast<float, Vector<float>>(ys.AsSpan(0, wide))[..x.Length];
+            var z = MemoryMarshal.Cast<float, Vector<float>>(zs.AsSpan(0, wide))[..x.Length];
+            var nearest = new Vector<float>(float.PositiveInfinity);
+            var at = new Vector<int>(-1);
+            var lane = Vector<int>.Indices;
+            var step = new Vector<int>(width);
+            for (var v = 0; v < x.Length; v++)
+            {
+                var (dx, dy, dz) = (px - x[v], py - y[v], pz - z[v]);
+                var d = Vector.SquareRoot((dx * dx) + (dy * dy) + (dz * dz));
+                var nearer = Vector.LessThan(d, nearest);
+                nearest = Vector.ConditionalSelect(nearer, d, nearest);
+                at = Vector.ConditionalSelect(nearer, lane, at);
+                lane += step;
+            }
+            for (var k = 0; k < width; k++)
+            {
+                if (at[k] >= 0 && (nearest[k] < best || (nearest[k] == best && at[k] < found)))
+                {
+                    (best, found) = (nearest[k], at[k]);
+                }
+            }
+        }
+        for (var i = wide; i < count; i++)
+        {
+            var d = Vector3.Distance(point, new Vector3(xs[i], ys[i], zs[i]));
             if (d < best)
             {
                 (best, found) = (d, i);

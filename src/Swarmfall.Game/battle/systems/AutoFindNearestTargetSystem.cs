@@ -36,7 +36,7 @@ public sealed class AutoFindNearestTargetSystem : BattleSystem
         var crowd = World.TempAllocator.Allocate<Entity>(size);
         var positions = World.TempAllocator.Allocate<Vector3>(size);
         enemies.Run(new GatherJob { crowd = crowd, positions = positions });
-        index.Build(positions.AsSpan());
+        index.Build(positions.AsSpan(), fresh[0]);
 
         // One background job, as measured quicker than spreading a few thousand short searches over busy workers.
         var doomed = World.TempAllocator.AllocateList<Entity>(fresh[0]);
