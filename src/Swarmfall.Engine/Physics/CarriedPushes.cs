@@ -36,6 +36,9 @@ internal sealed class CarriedPushes
     /// <summary>Keeps this step's push of the row's body for the next step.</summary>
     public void Keep(int row, ulong key, Vector2 push) => (keys[row], pushes[row]) = (key, push);
 
+    /// <summary>Notes that no body was pushed this step.</summary>
+    public void ForgetAll() => Array.Clear(keys, 0, rowCount);
+
     /// <summary>Notes that the row's body was not pushed this step.</summary>
     public void Forget(int row) => (keys[row], pushes[row]) = (0, default);
 }

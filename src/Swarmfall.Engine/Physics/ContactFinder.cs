@@ -16,7 +16,7 @@ internal sealed partial class ContactFinder
     private const int MaxShares = 64;
     private const int SeekersPerShare = 512;
     private const int LargePerShare = 512;
-    private const int SlotsPerShare = 2048;
+    private const int SlotsPerShare = 8192;
 
     // Bodies are bucketed by cells of the bodies' size, so a body's partners lie in its cell and the
     // eight round it; bodies larger than a cell are the large ones.

@@ -15,7 +15,7 @@ internal sealed class SoftSeparation
     /// <summary>The part of its last push a body still pressed by its neighbours keeps.</summary>
     public const float Carried = 0.95f;
 
-    private const int BodiesPerShare = 2048;
+    private const int BodiesPerShare = 8192;
     private const int MaxShares = 64;
 
     private Vector2[] pushes = new Vector2[64];
@@ -83,8 +83,14 @@ internal sealed class SoftSeparation
             pushes[a] -= pairPushes[k];
             pushes[b] += pairPushes[k];
         }
-        // Each body's carried push is its own, so the bodies are done in shares side by side.
         carried.Begin(bodies.Count);
+        if (found.Length == 0)
+        {
+            // No body was pushed, so none has a push to carry.
+            carried.ForgetAll();
+            return;
+        }
+        // Each body's carried push is its own, so the bodies are done in shares side by side.
         applying = bodies;
         carryShareCount = Math.Clamp(bodies.Count / BodiesPerShare, 1, MaxShares);
         units.Run(carryShareCount, carryShare);
