@@ -256,26 +256,20 @@ internal sealed partial class ContactFinder
         for (var k = first; k < end; k++)
         {
             ref readonly var a = ref large[k];
-            var reach = a.Extents + new System.Numerics.Vector2(grid.IsGrid ? widestReach : cell * 0.5f);
-            int x0 = CellOf(a.Center.X - reach.X), x1 = CellOf(a.Center.X + reach.X);
-            int y0 = CellOf(a.Center.Y - reach.Y), y1 = CellOf(a.Center.Y + reach.Y);
             if (grid.IsGrid)
             {
-                (x0, x1) = (Math.Max(x0, grid.FirstX), Math.Min(x1, grid.LastX));
-                (y0, y1) = (Math.Max(y0, grid.FirstY), Math.Min(y1, grid.LastY));
-                if (x0 > x1 || y0 > y1)
-                {
-                    continue;
-                }
                 for (var group = 0; group < groups.Count; group++)
                 {
                     if (groups.MayPair(group, a))
                     {
-                        LargeInGroup(a, group, x0, x1, y0, y1, triggers, separations);
+                        LargeInGroup(a, group, triggers, separations);
                     }
                 }
                 continue;
             }
+            var reach = a.Extents + new Vector2(cell * 0.5f);
+            int x0 = CellOf(a.Center.X - reach.X), x1 = CellOf(a.Center.X + reach.X);
+            int y0 = CellOf(a.Center.Y - reach.Y), y1 = CellOf(a.Center.Y + reach.Y);
             if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) <= normalCount)
             {
                 for (var y = y0; y <= y1; y++)
@@ -294,10 +288,17 @@ internal sealed partial class ContactFinder
         }
     }
 
-    // Along the rows the large body reaches, or through every body of the group when it has fewer
-    // bodies than that is work (the hero's group, met by every enemy puddle).
-    private void LargeInGroup(in BodyShape a, int group, int x0, int x1, int y0, int y1, PairList triggers, PairList separations)
+    // Along the rows of the grid the large body reaches in the group, or through every body of the
+    // group when it has fewer bodies than that is work (the hero's group, met by every enemy puddle).
+    private void LargeInGroup(in BodyShape a, int group, PairList triggers, PairList separations)
     {
+        var reach = a.Extents + new Vector2(groups.Widest(group));
+        int x0 = Math.Max(CellOf(a.Center.X - reach.X), grid.FirstX), x1 = Math.Min(CellOf(a.Center.X + reach.X), grid.LastX);
+        int y0 = Math.Max(CellOf(a.Center.Y - reach.Y), grid.FirstY), y1 = Math.Min(CellOf(a.Center.Y + reach.Y), grid.LastY);
+        if (x0 > x1 || y0 > y1)
+        {
+            return;
+        }
         var offset = group * grid.Buckets;
         var (groupFirst, groupEnd) = (bucketStart[offset], bucketStart[offset + grid.Buckets]);
         if (groupEnd - groupFirst <= 2L * (y1 - y0 + 1))
@@ -318,14 +319,10 @@ internal sealed partial class ContactFinder
         }
     }
 
+    // In the hashed cells a bucket may hold other cells too.
     private void Near(in BodyShape a, int x, int y, PairList triggers, PairList separations)
     {
         var cellBucket = grid.Bucket(x, y);
-        if (cellBucket < 0)
-        {
-            return;
-        }
-        var exact = grid.IsGrid;
         for (var group = 0; group < groups.Count; group++)
         {
             if (!groups.MayPair(group, a))
@@ -336,7 +333,7 @@ internal sealed partial class ContactFinder
             var end = bucketStart[bucket + 1];
             for (var j = bucketStart[bucket]; j < end; j++)
             {
-                if (exact || (sortedCellX[j] == x && sortedCellY[j] == y))
+                if (sortedCellX[j] == x && sortedCellY[j] == y)
                 {
                     Test(a, shapes[sortedOrder[j]], triggers, separations);
                 }

@@ -32,7 +32,6 @@ internal sealed partial class ContactFinder
         largeCount = 0;
         groups.Clear();
         var limit = cell;
-        var widest = 0f;
         for (var i = 0; i < count; i++)
         {
             ref readonly var shape = ref shapes[i];
@@ -47,11 +46,8 @@ internal sealed partial class ContactFinder
                 groupOf[i] = -1;
                 continue;
             }
-            var reach = ScreenReach(shape);
-            groupOf[i] = groups.Join(shape, reach);
-            widest = MathF.Max(widest, reach);
+            groupOf[i] = groups.Join(shape, ScreenReach(shape));
         }
-        widestReach = widest;
         groups.Plan();
     }
 

@@ -22,7 +22,6 @@ internal sealed partial class ContactFinder
     // eight round it; bodies larger than a cell are the large ones.
     private float inverseCell;
     private float cell;
-    private float widestReach;
     private float[] shares = [];
     private int normalCount;
     private readonly BodyGroups groups = new();
