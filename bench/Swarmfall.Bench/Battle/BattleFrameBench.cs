@@ -15,10 +15,11 @@ namespace Swarmfall.Bench.Battle;
 /// </summary>
 public sealed class BattleFrameBench : IBenchSubject
 {
-    private const int Enemies = 10_000;
-    private const int Bullets = 2_000;
-    private const int Items = 1_000;
-    private const int WarmUp = 600;
+    // The battle every frame bench measures, and its warm-up.
+    internal const int Enemies = 10_000;
+    internal const int Bullets = 2_000;
+    internal const int Items = 1_000;
+    internal const int WarmUp = 600;
     private const int Measured = 300;
     private const int AllocFrames = 600;
 

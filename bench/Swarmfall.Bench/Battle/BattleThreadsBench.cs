@@ -11,10 +11,6 @@ namespace Swarmfall.Bench.Battle;
 /// </summary>
 public sealed class BattleThreadsBench : IBenchSubject
 {
-    private const int Enemies = 10_000;
-    private const int Bullets = 2_000;
-    private const int Items = 1_000;
-    private const int WarmUp = 600;
     private const int Blocks = 10;
     private const int BlockFrames = 30;
     private const double Small = 0.005;
@@ -25,8 +21,8 @@ public sealed class BattleThreadsBench : IBenchSubject
     {
         ArgumentNullException.ThrowIfNull(report);
         var schedule = ProbeClock.Interleave(BattleSchedule.Systems);
-        using var battle = new BattleFrameWorld(10_000, Enemies, Bullets, Items, schedule) { BeforeUpdate = ProbeClock.Start };
-        for (var i = 0; i < WarmUp; i++)
+        using var battle = new BattleFrameWorld(10_000, BattleFrameBench.Enemies, BattleFrameBench.Bullets, BattleFrameBench.Items, schedule) { BeforeUpdate = ProbeClock.Start };
+        for (var i = 0; i < BattleFrameBench.WarmUp; i++)
         {
             battle.Frame();
         }

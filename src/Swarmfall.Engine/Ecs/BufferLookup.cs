@@ -41,9 +41,6 @@ public readonly struct BufferLookup<T>
         }
     }
 
-    /// <summary>The spare storage of this element type, shared by the world's buffers.</summary>
-    internal BufferShelf<T> Shelf => manager.BufferPool.Shelf<T>();
-
     /// <summary>True when the entity exists and has the buffer.</summary>
     public bool HasBuffer(Entity entity) =>
         manager.Exists(entity) && manager.Locations[entity.Index].Chunk!.Archetype.Has(TypeId<BufferData<T>>.Value);

@@ -17,6 +17,9 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     private EntityQuery owners = null!;
     private EntityQuery narrowed = null!;
 
+    // The spare storage of the world's trigger-event buffers, which also notes a buffer gaining elements.
+    private BufferShelf<TriggerEvent> shelf = null!;
+
     // The buffers this system filled last step (a crowd holds thousands of buffers, a step fills a few),
     // their owners' slots, and those slots as bits. Sized for a large battle from the start: they grow
     // only past it, never in the middle of a settled one.
@@ -37,20 +40,21 @@ public sealed class TriggerEventCollectionSystem : SystemBase
         physics = World.GetOrCreateSystem<PhysicsStepSystem>();
         owners = GetEntityQuery(new EntityQueryBuilder().WithBuffer<TriggerEvent>());
         narrowed = GetEntityQuery(new EntityQueryBuilder().WithAll<TriggerEventFilter>());
+        shelf = EntityManager.BufferPool.Shelf<TriggerEvent>();
     }
 
     /// <summary>
     /// The owners whose buffers may hold entries now: those this system gave entries, unless a buffer
     /// gained elements elsewhere since. Take it right before the pass that uses it.
     /// </summary>
-    public TriggerEventOwners Owners() =>
-        new(GetBufferLookup<TriggerEvent>(isReadOnly: true).Shelf.Appended ? null : ownerBits);
+    public TriggerEventOwners Owners() => new(shelf.Appended ? null : ownerBits);
 
     protected override void OnUpdate()
     {
         EntityManager.CompleteAllJobs();
-        var buffers = GetBufferLookup<TriggerEvent>();
-        EmptyAll(buffers);
+        // Declared for the schedule check; the buffers are reached through their owners' chunks.
+        GetBufferLookup<TriggerEvent>();
+        EmptyAll();
         if (!narrowed.IsEmpty)
         {
             // Declared for the schedule check; read below straight from the chunks.
@@ -72,7 +76,7 @@ public sealed class TriggerEventCollectionSystem : SystemBase
             }
         }
         // Every buffer now holds only this step's entries, all of them owned by the filled list.
-        buffers.Shelf.Appended = false;
+        shelf.Appended = false;
     }
 
     // Where both entities of every event live (a destroyed one nowhere).
@@ -112,10 +116,10 @@ public sealed class TriggerEventCollectionSystem : SystemBase
     // command, a copy of a template holding entries, a hand-made contact): then every buffer is visited.
     // A filled buffer whose owner was destroyed since went back to the shelf empty, and one taken from
     // there anew starts empty: emptying it again changes nothing.
-    private void EmptyAll(BufferLookup<TriggerEvent> buffers)
+    private void EmptyAll()
     {
         var list = filled.AsSpan(0, filledCount);
-        if (buffers.Shelf.Appended)
+        if (shelf.Appended)
         {
             owners.Run(new ClearJob());
             Array.Clear(ownerBits);

@@ -35,6 +35,12 @@ public interface IRenderer
     /// </summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 transform, Material material, int layer, MaterialPropertyBlock? properties = null);
 
+    /// <summary>
+    /// Queues a draw whose "_MainTex_UV" and "_Hit" are given as values: the same draw as one with a
+    /// property block holding them, for a loop of thousands of draws that would refill one block each time.
+    /// </summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 transform, Material material, int layer, Vector4 mainTexUv, Color hit);
+
     /// <summary>Sorts the mesh draws, draws them, then replays the canvas calls, and shows the frame.</summary>
     void EndFrame();
 

@@ -57,20 +57,17 @@ public abstract class RendererBase : IRenderer
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 transform, Material material, int layer, MaterialPropertyBlock? properties = null)
     {
-        ArgumentNullException.ThrowIfNull(mesh);
-        ArgumentNullException.ThrowIfNull(material);
-        if (!inFrame)
-        {
-            throw new InvalidOperationException("DrawMesh called outside BeginFrame/EndFrame.");
-        }
+        CheckDraw(mesh, material);
         Draws.Add(mesh, transform, material, layer, properties);
     }
 
-    /// <summary>
-    /// Queues a draw whose "_MainTex_UV" and "_Hit" are given as values: the same draw as one with a
-    /// property block holding them, for a loop of thousands of draws that would refill one block each time.
-    /// </summary>
     public void DrawMesh(Mesh mesh, in Matrix4x4 transform, Material material, int layer, Vector4 mainTexUv, Color hit)
+    {
+        CheckDraw(mesh, material);
+        Draws.Add(mesh, transform, material, layer, mainTexUv, hit);
+    }
+
+    private void CheckDraw(Mesh mesh, Material material)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
@@ -78,7 +75,6 @@ public abstract class RendererBase : IRenderer
         {
             throw new InvalidOperationException("DrawMesh called outside BeginFrame/EndFrame.");
         }
-        Draws.Add(mesh, transform, material, layer, mainTexUv, hit);
     }
 
     public void EndFrame()

@@ -8,12 +8,7 @@ namespace Tamber.Framework.SpriteSheet;
 internal struct SSRenderJob : IJobChunk
 {
     public IRenderer renderer;
-
-    /// <summary>The renderer when it keeps its draws in the engine's draw list: its draws take the values without a block.</summary>
-    public RendererBase? direct;
     public Mesh mesh;
-    public MaterialPropertyBlock block;
-    public System.Numerics.Vector4[] uvs;
     public Dictionary<int, Dictionary<SSAnimationType, SSCacheData>> cache;
     public SSFrameTable table;
     public HashSet<(int, SSAnimationType)> missing;
@@ -43,20 +38,11 @@ internal struct SSRenderJob : IJobChunk
         var frames = c.lstFrameData;
         var f = frames[(uint)d.currentFrame < (uint)frames.Count ? d.currentFrame : 0];
         var material = d.flipX ? c.materialFlipX : c.material;
-        var uv = d.uv;
         d.tilingX = f.tilingX;
         d.tilingY = f.tilingY;
         d.offsetX = f.offsetX;
         d.offsetY = f.offsetY;
-        if (direct is not null)
-        {
-            direct.DrawMesh(mesh, d.matrix, material, d.layer, uv, Color.FromVector4(d.color));
-            return;
-        }
-        // The block holds the uv array itself, so element 0 is all that changes per draw.
-        uvs[0] = uv;
-        block.SetVector(ShaderProperty.Hit, d.color);
-        renderer.DrawMesh(mesh, d.matrix, material, d.layer, block);
+        renderer.DrawMesh(mesh, d.matrix, material, d.layer, d.uv, Color.FromVector4(d.color));
     }
 
     // An entity whose sheet was never baked is a scene fault: said once, and the match goes on without its picture.

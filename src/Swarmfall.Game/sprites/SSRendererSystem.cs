@@ -12,9 +12,6 @@ namespace Tamber.Framework.SpriteSheet;
 [UpdateAfter(typeof(SSAnimationSystem))]
 public sealed class SSRendererSystem : SystemBase
 {
-    // One block and one uv array for every draw: a draw copies the values when it is called.
-    private readonly MaterialPropertyBlock block = new();
-    private readonly Vector4[] uvs = new Vector4[1];
     private readonly HashSet<(int, SSAnimationType)> reported = [];
     private readonly SSFrameTable table = new();
     private EntityQuery animated = null!;
@@ -47,14 +44,10 @@ public sealed class SSRendererSystem : SystemBase
             return;
         }
         table.Refill(SSCache.dicSSCache);
-        block.SetVectorArray(ShaderProperty.MainTexUv, uvs);
         var job = new SSRenderJob
         {
             renderer = renderer,
-            direct = renderer as RendererBase,
             mesh = mesh,
-            block = block,
-            uvs = uvs,
             cache = SSCache.dicSSCache,
             table = table,
             missing = reported,
