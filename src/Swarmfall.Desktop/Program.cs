@@ -26,7 +26,8 @@ public static class Program
 
     public const string NoDisplayMessage = "No display found: set DISPLAY or run with --headless";
 
-    public static int Main(string[] args) => Host(args, GameScenes.Register, "");
+    // The rivals' names are letters the game makes in code, outside its tables and scenes.
+    public static int Main(string[] args) => Host(args, GameScenes.Register, string.Concat(survival.BotName.botName));
 
     /// <summary>
     /// Hosts the scenes <paramref name="registerScenes"/> adds to the scene world (filling the given battle
@@ -109,7 +110,7 @@ public static class Program
         using var images = options.Headless ? null : ImagePrefetch.Start(ResourceStore.Default.Root);
         // The rivals' names are made in code: their Thai and Chinese letters join the fonts.
         var fonts = options.Headless ? null
-            : Task.Run(() => RaylibFontLoader.Prepare(ResourceStore.Default.Root, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode + string.Concat(survival.BotName.botName)));
+            : Task.Run(() => RaylibFontLoader.Prepare(ResourceStore.Default.Root, Swarmfall.Engine.UI.Ui.Glyphs + textsInCode));
         var world = new SceneWorld();
         var battle = Swarmfall.Engine.Ecs.World.DefaultWorld = new Swarmfall.Engine.Ecs.World("Default World");
         GameScenes.DeveloperKeys = options.Dev;
@@ -132,7 +133,11 @@ public static class Program
         {
             return DesktopCommandLine.BadArguments;
         }
-        StartCompilingAhead(folders);
+        if (!options.Bot && recording == null)
+        {
+            // A bot's or a replay's folder is thrown away: nothing would read its profile.
+            StartCompilingAhead(folders);
+        }
         using var log = LogFile.Start(folders.State);
         StartTimeline.Mark("log-opened");
         // A recorded or replayed run's dates follow its frames from the moment it began, so the energy,

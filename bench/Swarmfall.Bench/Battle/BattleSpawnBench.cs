@@ -112,7 +112,7 @@ public sealed class BattleSpawnBench : IBenchSubject
             var aimed = Stopwatch.GetElapsedTime(start).TotalNanoseconds;
             scene.World.EntityManager.DestroyEntity(bullets);
             start = Stopwatch.GetTimestamp();
-            index.Build(crowd);
+            index.Build(crowd, points.Length);
             foreach (var p in points)
             {
                 sink += index.FindNearest(p);

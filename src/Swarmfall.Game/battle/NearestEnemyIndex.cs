@@ -49,9 +49,6 @@ public sealed class NearestEnemyIndex
     /// <summary>Number of enemies indexed.</summary>
     public int Count => count;
 
-    /// <summary>Indexes the positions, in their array order (the order ties are settled by), for many searches.</summary>
-    public void Build(ReadOnlySpan<Vector3> crowd) => Build(crowd, int.MaxValue);
-
     /// <summary>Indexes the positions for a batch of about <paramref name="searches"/> searches.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(ReadOnlySpan<Vector3> crowd, int searches)
