@@ -8,6 +8,9 @@ namespace Tamber.Framework.SpriteSheet;
 internal struct SSRenderJob : IJobChunk
 {
     public IRenderer renderer;
+
+    /// <summary>The same renderer when it is the engine's own: thousands of draws a frame then call it directly, not through the interface.</summary>
+    public RendererBase? engineRenderer;
     public Mesh mesh;
     public Dictionary<int, Dictionary<SSAnimationType, SSCacheData>> cache;
     public SSFrameTable table;
@@ -42,6 +45,11 @@ internal struct SSRenderJob : IJobChunk
         d.tilingY = f.tilingY;
         d.offsetX = f.offsetX;
         d.offsetY = f.offsetY;
+        if (engineRenderer is not null)
+        {
+            engineRenderer.DrawMesh(mesh, d.matrix, material, d.layer, d.uv, Color.FromVector4(d.color));
+            return;
+        }
         renderer.DrawMesh(mesh, d.matrix, material, d.layer, d.uv, Color.FromVector4(d.color));
     }
 

@@ -47,6 +47,7 @@ public sealed class SSRendererSystem : SystemBase
         var job = new SSRenderJob
         {
             renderer = renderer,
+            engineRenderer = renderer as RendererBase,
             mesh = mesh,
             cache = SSCache.dicSSCache,
             table = table,
